@@ -1,0 +1,107 @@
+using System.Security.Cryptography;
+
+namespace Vaultkeep.Platform;
+
+/// <summary>The preference store's side of the data folder: the lock, the installation's key and the saves, written behind the main loop.</summary>
+internal sealed class PreferenceFiles : IDisposable
+{
+    private readonly IDisposable? folderLock;
+    private readonly SetAsideFolder setAside;
+    private readonly SafeFile keyFile;
+    private readonly SafeFile saveFile;
+    private readonly byte[] key;
+    private readonly Lock writing = new();
+    private bool keyIsStored;
+    private Preference[]? waiting;
+    private volatile bool isBehind;
+    private volatile bool hasFailed;
+
+    public PreferenceFiles(string folder, Disk disk)
+    {
+        try
+        {
+            disk.CreateFolder(folder);
+            folderLock = disk.TryLock(Path.Combine(folder, "lock"))
+                ?? throw new StartupException($"Vaultkeep is already running with the data folder {folder}. Close it first.");
+        }
+        catch (Exception e) when (Disk.IsFailure(e))
+        {
+            // A read-only folder cannot be locked, but can still be played from. The first save tells the player.
+        }
+
+        setAside = new SetAsideFolder(disk, folder);
+        keyFile = new SafeFile(disk, folder, "preferences.key");
+        saveFile = new SafeFile(disk, folder, "preferences.dat");
+        key = keyFile.Read(Checksum.Verify) is { Length: PreferenceFormat.KeyBytes } stored
+            ? stored
+            : RandomNumberGenerator.GetBytes(PreferenceFormat.KeyBytes);
+        keyIsStored = keyFile.IsWhole;
+        Loaded = saveFile.Read(file => PreferenceFormat.Decode(file, key)) ?? [];
+        LostLatest = saveFile.LostLatest;
+
+        // Mend at once, so that the next mishap finds two copies again.
+        if (LostLatest || saveFile.IsDamaged || keyFile.IsDamaged || (!keyIsStored && Loaded.Length > 0))
+            WriteBehind(Loaded);
+    }
+
+    public Preference[] Loaded { get; }
+
+    /// <summary>The latest save was damaged, so <see cref="Loaded"/> is the one before it, or nothing.</summary>
+    public bool LostLatest { get; }
+
+    /// <summary>The last write failed.</summary>
+    public bool IsBehind => isBehind;
+
+    /// <summary>Some write has failed since the folder was opened.</summary>
+    public bool HasFailed => hasFailed;
+
+    /// <summary>Has the snapshot written soon, in place of any that is still waiting.</summary>
+    public void WriteBehind(Preference[] snapshot)
+    {
+        if (Interlocked.Exchange(ref waiting, snapshot) is null)
+            ThreadPool.UnsafeQueueUserWorkItem(static files => files.Flush(), this, preferLocal: false);
+    }
+
+    public void Flush()
+    {
+        lock (writing)
+        {
+            if (Interlocked.Exchange(ref waiting, null) is { } snapshot)
+                isBehind = !Attempt(() => Write(snapshot));
+        }
+    }
+
+    public void SetAside(string label, string text) => Attempt(() => setAside.Keep(label, text));
+
+    public void Dispose()
+    {
+        Flush();
+        folderLock?.Dispose();
+    }
+
+    private void Write(Preference[] snapshot)
+    {
+        if (!keyIsStored)
+        {
+            // Twice, so that the previous copy is the key too.
+            keyFile.Write(Checksum.Add(key));
+            keyFile.Write(Checksum.Add(key));
+            keyIsStored = true;
+        }
+        saveFile.Write(PreferenceFormat.Encode(snapshot, key));
+    }
+
+    private bool Attempt(Action write)
+    {
+        try
+        {
+            write();
+            return true;
+        }
+        catch (Exception e) when (Disk.IsFailure(e))
+        {
+            hasFailed = true;
+            return false;
+        }
+    }
+}
