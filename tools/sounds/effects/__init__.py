@@ -1,0 +1,3 @@
+"""Recipes for the short sounds. Importing the package fills the catalogue."""
+
+from . import abilities, cards, combat, figures, menus
