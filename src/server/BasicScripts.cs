@@ -1,0 +1,29 @@
+using System.Globalization;
+using System.Security.Cryptography;
+
+namespace Vaultkeep.Server;
+
+/// <summary>The requests that need no database.</summary>
+internal sealed class BasicScripts(string dataFolder, TimeProvider clock)
+{
+    private const string GamesListFile = "CrossPromoGameDataJson.txt";
+
+    public void Map(Router router)
+    {
+        router.Get("/", () => "Vaultkeep");
+        router.Get("/time", Time);
+        router.Get("/time.php", Time);
+        router.Get("/id/getID.php", () => Reply.Number(RandomNumberGenerator.GetInt32(1, int.MaxValue)));
+        router.Get("/CrossPromo/" + GamesListFile, GamesList);
+        // This server holds nobody's saves.
+        router.Post("/Vaultkeep/CloudSave/getCloudSave.php", () => Reply.Error);
+    }
+
+    private string Time() => clock.GetUtcNow().UtcDateTime.ToString("ddMMyyyyHHmmss", CultureInfo.InvariantCulture);
+
+    private string GamesList()
+    {
+        var path = Path.Combine(dataFolder, GamesListFile);
+        return File.Exists(path) ? File.ReadAllText(path) : """{"crossPromoGameData":[]}""";
+    }
+}

@@ -1,0 +1,183 @@
+using System.Data;
+using System.Globalization;
+using Dapper;
+
+namespace Vaultkeep.Server;
+
+/// <summary>Challenges of up to ten players, and each season's ratings. Times are stored as Unix seconds.</summary>
+internal sealed class ChallengeScripts(TimeProvider clock)
+{
+    public const string Schema = """
+        CREATE TABLE IF NOT EXISTS challenges (id INTEGER PRIMARY KEY, season INTEGER NOT NULL, ends INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS challenges_by_end ON challenges (season, ends);
+        CREATE TABLE IF NOT EXISTS challenge_entries (
+            id INTEGER PRIMARY KEY, challenge INTEGER NOT NULL, player INTEGER NOT NULL, name TEXT NOT NULL, elo INTEGER NOT NULL,
+            taken INTEGER NOT NULL, won INTEGER NOT NULL DEFAULT 0, score INTEGER NOT NULL DEFAULT 0,
+            complete INTEGER NOT NULL DEFAULT 0, UNIQUE (challenge, player));
+        CREATE TABLE IF NOT EXISTS ratings (
+            season INTEGER NOT NULL, player INTEGER NOT NULL, name TEXT NOT NULL, elo INTEGER NOT NULL,
+            PRIMARY KEY (season, player)) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS ratings_by_place ON ratings (season, elo DESC, player, name);
+        """;
+
+    private const int Seats = 10;
+    private const int DurationSeconds = 24 * 60 * 60;
+    private const int BoardLength = 100;
+    private const int MaxIdsAsked = 100;
+    private const int MaxElo = 100_000;
+
+    private const string IsOpenToPlayer = """
+        c.ends > @now AND (SELECT count(*) FROM challenge_entries WHERE challenge = c.id) < @Seats
+        AND NOT EXISTS (SELECT 1 FROM challenge_entries WHERE challenge = c.id AND player = @player)
+        """;
+
+    private long Now => clock.GetUtcNow().ToUnixTimeSeconds();
+
+    public void Map(Router router)
+    {
+        void Add(string name, string action, Script script) => router.Post($"/Challenge/Vaultkeep/{name}.php", (db, fields) =>
+        {
+            fields("action").OneOf(action);
+            return script(db, fields);
+        });
+
+        Add("requestChallenge", "challengeRequest", Request);
+        Add("registerChallenge", "challengeRegister", Register);
+        Add("completeChallenge", "challengeComplete", Complete);
+        Add("updateChallengeLeaderboard", "challengeUpdate", UpdateRating);
+        Add("getChallenges", "challengeGet", Challenges);
+        Add("getChallengeLeaderboard", "challengeGet", Leaderboard);
+        Add("getPlayerChallengeLeaderboard", "challengeGet", PlayerRow);
+    }
+
+    private string Request(IDbConnection db, Fields fields)
+    {
+        var request = new { player = fields("userid").Id(), season = Season(fields), now = Now, Seats, DurationSeconds };
+        return Reply.Number(
+            db.ExecuteScalar<long?>($"SELECT id FROM challenges c WHERE season = @season AND {IsOpenToPlayer} ORDER BY ends, id LIMIT 1", request)
+            ?? db.ExecuteScalar<long>("INSERT INTO challenges (season, ends) VALUES (@season, @now + @DurationSeconds) RETURNING id", request));
+    }
+
+    // The season is not compared with the challenge's, here or for a result: the month may have turned in between.
+    private string Register(IDbConnection db, Fields fields)
+    {
+        var entry = new
+        {
+            challenge = fields("challengeid").Id(),
+            season = Season(fields),
+            player = fields("userid").Id(),
+            name = Name(fields),
+            elo = Elo(fields),
+            now = Now,
+            Seats,
+        };
+        db.Execute(
+            $"""
+            INSERT INTO challenge_entries (challenge, player, name, elo, taken)
+            SELECT id, @player, @name, @elo, @now FROM challenges c WHERE id = @challenge AND {IsOpenToPlayer}
+            """,
+            entry);
+        return ConfirmEntry(db, entry);
+    }
+
+    /// <summary>A player's first result stands. A run begun in time may be finished after the challenge's end.</summary>
+    private static string Complete(IDbConnection db, Fields fields)
+    {
+        var result = new
+        {
+            challenge = fields("challengeid").Id(),
+            season = Season(fields),
+            player = fields("userid").Id(),
+            won = fields("isWin").OneOf(bool.TrueString, bool.FalseString) == bool.TrueString,
+            score = fields("score").Score(),
+        };
+        db.Execute(
+            """
+            UPDATE challenge_entries SET won = @won, score = @score, complete = 1
+            WHERE challenge = @challenge AND player = @player AND NOT complete
+            """,
+            result);
+        return ConfirmEntry(db, result);
+    }
+
+    private static string ConfirmEntry(IDbConnection db, object challengeAndPlayer)
+    {
+        Refusal.Unless(db.ExecuteScalar<bool>(
+            "SELECT 1 FROM challenge_entries WHERE challenge = @challenge AND player = @player", challengeAndPlayer));
+        return Reply.Ok;
+    }
+
+    /// <summary>The challenges in the order asked for, leaving out those we do not know.</summary>
+    private static string Challenges(IDbConnection db, Fields fields)
+    {
+        var ids = fields("challengeIDs").Split(',').Select(id => id.Id()).Distinct().ToList();
+        Refusal.Unless(ids.Count <= MaxIdsAsked);
+        var challenge =
+            from id in ids
+            from ends in db.Query<long>("SELECT ends FROM challenges WHERE id = @id", new { id })
+            select new { challengeid = id, challengedate = DateText(ends), challengeScores = Entries(db, id) };
+        return Reply.Json(new { openChallenges = new { challenge } });
+    }
+
+    private static IEnumerable<object> Entries(IDbConnection db, int challenge) =>
+        db.Query<(long Taken, long Player, string Name, long Elo, long Won, long Score, long Complete)>(
+                "SELECT taken, player, name, elo, won, score, complete FROM challenge_entries WHERE challenge = @challenge ORDER BY id",
+                new { challenge })
+            .Select(row => new
+            {
+                challengeid = challenge,
+                challengedate = DateText(row.Taken),
+                userid = Reply.Number(row.Player),
+                username = row.Name,
+                userelo = row.Elo,
+                isWin = row.Won != 0,
+                score = row.Score,
+                complete = row.Complete != 0,
+            });
+
+    private static string UpdateRating(IDbConnection db, Fields fields)
+    {
+        fields("challengeid").Number(0, int.MaxValue);
+        db.Execute(
+            "REPLACE INTO ratings VALUES (@season, @player, @name, @elo)",
+            new { season = Season(fields), player = fields("userid").Id(), name = Name(fields), elo = Elo(fields) });
+        return Reply.Ok;
+    }
+
+    private static string Leaderboard(IDbConnection db, Fields fields) => LeaderboardReply(
+        db.Query<(long Player, string Name, long Elo)>(
+                "SELECT player, name, elo FROM ratings WHERE season = @season ORDER BY elo DESC, player LIMIT @BoardLength",
+                new { season = Season(fields), BoardLength })
+            .Select((row, index) => (row.Player, row.Name, row.Elo, index + 1L)));
+
+    private static string PlayerRow(IDbConnection db, Fields fields) => LeaderboardReply(db.Query<(long, string, long, long)>(
+        """
+        SELECT player, name, elo,
+            (SELECT count(*) FROM ratings WHERE season = r.season AND elo > r.elo)
+            + (SELECT count(*) FROM ratings WHERE season = r.season AND elo = r.elo AND player <= r.player)
+        FROM ratings r WHERE season = @season AND player = @player
+        """,
+        new { season = Season(fields), player = fields("userid").Id() }));
+
+    private static string LeaderboardReply(IEnumerable<(long Player, string Name, long Elo, long Place)> rows) => Reply.Json(new
+    {
+        challengeLeaderboard = rows.Select(row => new
+        {
+            userID = row.Player,
+            username = row.Name,
+            userelo = row.Elo,
+            userHighscoreRank = row.Place,
+        }),
+    });
+
+    /// <summary>The month, then the four-digit year: 82022, 122023.</summary>
+    private static int Season(Fields fields) => fields("seasonid").Number(1_0000, 12_9999);
+
+    // A player can rename themselves to nothing.
+    private static string Name(Fields fields) => fields("username").Name(mayBeEmpty: true);
+
+    private static int Elo(Fields fields) => fields("userelo").Number(-MaxElo, MaxElo);
+
+    private static string DateText(long seconds) =>
+        DateTimeOffset.FromUnixTimeSeconds(seconds).ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+}
