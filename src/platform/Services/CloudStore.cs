@@ -1,0 +1,82 @@
+namespace Vaultkeep.Platform;
+
+/// <summary>
+/// Texts under keys, shared by the installations that use one services folder. Reads and writes work on this
+/// installation's view of them, which <see cref="Synchronize"/> exchanges with the folder.
+/// </summary>
+/// <param name="servicesFolder">Empty for a device without a cloud, where every synchronisation fails.</param>
+public sealed class CloudStore(string servicesFolder) : IDisposable
+{
+    private sealed record Change(string Key, string Seen, string Value);
+
+    private readonly SharedDocument<Dictionary<string, string>> document = new(new Disk(), servicesFolder, "cloud");
+    private readonly SetAsideFolder setAside = new(new Disk(), servicesFolder);
+    private readonly ServiceQueue queue = new();
+    private readonly List<(string Label, string Text)> toSetAside = [];
+    private readonly List<Change> unconfirmed = [];
+    private int sent;
+    private Dictionary<string, string> confirmed = [];
+
+    /// <summary>Raised from <see cref="Poll"/> once for each <see cref="Synchronize"/>, with whether it succeeded.</summary>
+    public event Action<bool>? Synchronized;
+
+    /// <summary>Some synchronisation has not been reported yet.</summary>
+    public bool Busy => queue.Busy;
+
+    /// <summary>Empty when there is no such text.</summary>
+    public string GetString(string key) => unconfirmed.FindLast(change => change.Key == key)?.Value ?? confirmed.GetValueOrDefault(key, "");
+
+    /// <summary>
+    /// Goes out with the next synchronisation. It is dropped if that fails, or if another installation has changed the
+    /// text since we read it: nobody overwrites what they have not seen.
+    /// </summary>
+    public void SetString(string key, string value) => unconfirmed.Add(new Change(key, GetString(key), value));
+
+    /// <summary>Has the next synchronisation keep an unreadable text in a file of its own before it replaces anything.</summary>
+    public void SetAside(string label, string text) => toSetAside.Add((label, text));
+
+    public void Synchronize()
+    {
+        var changes = unconfirmed[sent..];
+        var unreadable = toSetAside.ToArray();
+        sent = unconfirmed.Count;
+        toSetAside.Clear();
+        queue.Run(
+            () => document.Update(texts =>
+            {
+                foreach (var (label, text) in unreadable)
+                    setAside.Keep(label, text);
+                return Apply(changes, texts);
+            }),
+            texts => Finish(changes.Count, texts),
+            _ => Finish(changes.Count, null));
+    }
+
+    /// <summary>Reports the synchronisations that have ended. Called once a frame.</summary>
+    public void Poll() => queue.Poll();
+
+    /// <summary>Blocks until the next <see cref="Poll"/> can report every synchronisation asked for so far.</summary>
+    public void WaitForReplies() => queue.Wait();
+
+    /// <summary>Lets a synchronisation under way reach the disk.</summary>
+    public void Dispose() => queue.Wait();
+
+    private static bool Apply(List<Change> changes, Dictionary<string, string> texts)
+    {
+        var applied = false;
+        foreach (var change in changes.Where(change => texts.GetValueOrDefault(change.Key, "") == change.Seen))
+        {
+            texts[change.Key] = change.Value;
+            applied = true;
+        }
+        return applied;
+    }
+
+    private void Finish(int changes, Dictionary<string, string>? texts)
+    {
+        unconfirmed.RemoveRange(0, changes);
+        sent -= changes;
+        confirmed = texts ?? confirmed;
+        Synchronized?.Invoke(texts is not null);
+    }
+}
