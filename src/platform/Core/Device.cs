@@ -1,0 +1,34 @@
+namespace Vaultkeep.Platform;
+
+/// <summary>
+/// The machine around the game. This one has no sound and no desktop, and remembers what was asked of it;
+/// the windowed program overrides it with the real thing.
+/// </summary>
+public class Device
+{
+    private readonly List<Uri> openedLinks = [];
+
+    public virtual string Clipboard { get; set; } = "";
+
+    /// <summary>The system's language by its English name, such as "German" or "ChineseSimplified".</summary>
+    public string SystemLanguage { get; init; } = Localisation.English;
+
+    public virtual float Dpi => 420;
+
+    public IReadOnlyList<Uri> OpenedLinks => openedLinks;
+
+    public virtual void PlaySound(string name, float volume) { }
+
+    /// <summary>Starts the loop on first use; at volume 0 it runs on unheard.</summary>
+    public virtual void SetLoopVolume(string name, float volume) { }
+
+    /// <summary>Opens a web page in the browser. Anything but an http or https address is refused.</summary>
+    public bool OpenUrl(string? address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var link) || link.Scheme is not ("http" or "https")) return false;
+        Open(link);
+        return true;
+    }
+
+    protected virtual void Open(Uri link) => openedLinks.Add(link);
+}

@@ -1,0 +1,110 @@
+using SkiaSharp;
+
+namespace Vaultkeep.Platform;
+
+/// <summary>Draws an engine's view on any Skia canvas: the window's or a screenshot's.</summary>
+public sealed class Renderer : IDisposable
+{
+    private readonly Engine engine;
+    private readonly ImageCache images;
+    private readonly Painter painter;
+    private readonly List<Item> items = [];
+    private readonly List<string> wanted = [];
+
+    public Renderer(Engine engine)
+    {
+        this.engine = engine;
+        images = new ImageCache(engine.Assets);
+        painter = new Painter(images);
+        engine.UnusedAssetsReleased += ReleaseUnused;
+        engine.PicturesWanted += wanted.Add;
+    }
+
+    /// <summary>Draws the view into an area of the canvas that has the view's shape.</summary>
+    public void Draw(SKCanvas canvas, SKRect area)
+    {
+        var view = engine.View;
+        var scale = area.Height / view.Height;
+        var toPixels = Matrix3x2.CreateTranslation(-view.Left, -view.Top) * Matrix3x2.CreateScale(scale, -scale)
+            * Matrix3x2.CreateTranslation(area.Left, area.Top);
+        images.BeginFrame(scale);
+        items.Clear();
+        Collect(engine.Root, Matrix3x2.Identity, 1, 0, view);
+        items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        PrefetchWanted();
+
+        painter.Canvas = canvas;
+        var restorePoint = canvas.Save();
+        Rect? clip = null;
+        foreach (var item in items)
+        {
+            if (item.Clip != clip)
+            {
+                clip = item.Clip;
+                var pixels = item.Clip.Transformed(toPixels);
+                canvas.RestoreToCount(restorePoint);
+                canvas.Save();
+                canvas.ClipRect(SKRect.Create(pixels.Left, pixels.Bottom, pixels.Width, pixels.Height));
+            }
+            (painter.Matrix, painter.Alpha) = (item.Matrix * toPixels, item.Alpha);
+            item.Visual.Draw(painter);
+        }
+        canvas.RestoreToCount(restorePoint);
+    }
+
+    /// <summary>The view as a PNG file of that many pixels in height.</summary>
+    public byte[] Screenshot(int height)
+    {
+        var width = (int)MathF.Round(height * engine.View.Width / engine.View.Height);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Black);
+        Draw(surface.Canvas, SKRect.Create(width, height));
+        using var pixels = surface.PeekPixels();
+        using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 2))!;
+        return png.ToArray();
+    }
+
+    public void Dispose()
+    {
+        engine.UnusedAssetsReleased -= ReleaseUnused;
+        engine.PicturesWanted -= wanted.Add;
+        painter.Dispose();
+        images.Dispose();
+    }
+
+    private void Collect(Node node, Matrix3x2 matrix, float alpha, int order, Rect clip)
+    {
+        if (!node.Active) return;
+
+        // Hidden pictures are decoded too, so that they are ready when they come into view.
+        if (node is Sprite { Source: { } picture }) images.Prefetch(picture);
+        matrix = node.LocalMatrix * matrix;
+        alpha *= node.Alpha;
+        order += node.Order;
+        if (node.Mask is { } mask) clip = clip.Intersect(mask.Transformed(matrix));
+        if (alpha > 0.004f && node is Visual visual && visual.Bounds.Transformed(matrix).Overlaps(clip))
+            items.Add(new(visual, matrix, alpha, clip, order, items.Count));
+        for (var i = 0; i < node.Children.Count; i++) Collect(node.Children[i], matrix, alpha, order, clip);
+    }
+
+    private void PrefetchWanted()
+    {
+        foreach (var prefix in wanted)
+        {
+            foreach (var picture in engine.Assets.Pictures)
+            {
+                if (picture.Name.StartsWith(prefix, StringComparison.Ordinal)) images.Prefetch(picture);
+            }
+        }
+        wanted.Clear();
+    }
+
+    /// <summary>Only large pictures go: cards and icons are small, and wanted again soon.</summary>
+    private void ReleaseUnused()
+    {
+        var shown = engine.FindAll<Sprite>().Select(sprite => sprite.Source).ToHashSet();
+        images.Release(picture => !shown.Contains(picture) && (picture.Width * picture.Height > 200_000 || picture.Encoded != null));
+    }
+
+    private readonly record struct Item(Visual Visual, Matrix3x2 Matrix, float Alpha, Rect Clip, int Order, int Index);
+}
