@@ -1,0 +1,122 @@
+using Vaultkeep.Platform;
+
+namespace Vaultkeep.Tests;
+
+public sealed class LocalServicesTests : IDisposable
+{
+    private readonly ScratchFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void InstallationsReportingAtOnceKeepEveryProfilesBestAndItsAchievements()
+    {
+        var players = new[] { "Ann", "Bob", "Cy" }.Select(SignedIn).ToList();
+        foreach (var round in new[] { 3, 9, 1 })
+        {
+            foreach (var (index, player) in players.Index())
+            {
+                player.ReportScore("normal", 2_000_000_000_000_000_000 + 10 * round + index, Assert.Null);
+                player.ReportAchievement($"won{index}", Assert.Null);
+            }
+        }
+        players.ForEach(Settle);
+
+        var ann = SignedIn("Ann");
+        List<object?> seen = [];
+        ann.LoadTopScores("normal", 2, (scores, _) => seen.AddRange(scores));
+        ann.LoadPlayerScore("normal", (score, _) => seen.Add(score?.Rank));
+        ann.LoadTopScores("delve", 30, (scores, _) => seen.Add(scores.Count));
+        ann.LoadAchievements((ids, _) => seen.AddRange(ids));
+        ann.WaitForReplies();
+        Assert.Empty(seen);
+        ann.Poll();
+        Assert.Equal(
+            [new LeaderboardScore("Cy", 2_000_000_000_000_000_092, 1), new LeaderboardScore("Bob", 2_000_000_000_000_000_091, 2), 3, 0, "won0"],
+            seen);
+    }
+
+    [Fact]
+    public void FailuresAreReportedAsFailures()
+    {
+        List<object?> outcomes = [];
+        var services = SignedIn("Ann");
+        services.SignOut();
+        services.ReportScore("normal", 1, outcomes.Add);
+        Settle(services);
+
+        File.WriteAllText(folder["file"], "");
+        var blocked = new GameServices(folder["file"]);
+        blocked.SignInChanged += outcomes.Add;
+        blocked.SignIn();
+        Settle(blocked);
+
+        var cloud = new CloudStore(folder["file"]);
+        cloud.Synchronized += success => outcomes.Add(success);
+        Upload(cloud, "lost");
+
+        Assert.Equal([ServiceError.NotSignedIn, ServiceError.FolderUnusable, false], outcomes);
+        Assert.False(blocked.IsSignedIn);
+        Assert.Empty(cloud.GetString("save"));
+    }
+
+    [Fact]
+    public void TheCloudIsSharedButNobodyOverwritesWhatTheyHaveNotSeen()
+    {
+        CloudStore home = new(folder.Root), laptop = new(folder.Root);
+        home.SetString("save", "one");
+        home.Synchronize();
+        Upload(home, "two");
+
+        Upload(laptop, "blind");
+        Assert.Equal("two", laptop.GetString("save"));
+
+        laptop.SetAside("save", "two");
+        Upload(laptop, "three");
+        Assert.Equal("three", Download(home));
+        Assert.Equal(["two"], folder.SetAsideFiles.Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void ADamagedCloudFileIsSetAsideAndThePreviousCopyServes()
+    {
+        var cloud = new CloudStore(folder.Root);
+        Upload(cloud, "gold 10");
+        Upload(cloud, "gold 20");
+        var damaged = File.ReadAllText(folder["cloud.dat"]).Replace("gold 20", "gold 99");
+        File.WriteAllText(folder["cloud.dat"], damaged);
+
+        Assert.Equal("gold 10", Download(new CloudStore(folder.Root)));
+        Assert.Equal([damaged], folder.SetAsideFiles.Select(File.ReadAllText));
+    }
+
+    private GameServices SignedIn(string name)
+    {
+        var services = new GameServices(folder.Root, name);
+        services.SignIn();
+        Settle(services);
+        Assert.True(services.IsSignedIn);
+        return services;
+    }
+
+    private static void Settle(GameServices services)
+    {
+        services.WaitForReplies();
+        services.Poll();
+        Assert.False(services.Busy);
+    }
+
+    private static void Upload(CloudStore cloud, string text)
+    {
+        cloud.SetString("save", text);
+        Download(cloud);
+    }
+
+    private static string Download(CloudStore cloud)
+    {
+        cloud.Synchronize();
+        cloud.WaitForReplies();
+        cloud.Poll();
+        return cloud.GetString("save");
+    }
+}

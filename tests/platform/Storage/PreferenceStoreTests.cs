@@ -1,0 +1,201 @@
+using Vaultkeep.Platform;
+
+namespace Vaultkeep.Tests;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly ScratchFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void ValuesSurviveARestartEncipheredInFilesOnlyTheUserCanRead()
+    {
+        using (var store = PreferenceStore.Open(folder.Root))
+        {
+            store.SetString("name", "Secret Żółć 龍");
+            store.SetInt("gold", int.MinValue);
+            store.SetBool("music", true);
+            store.SetString("etag", "in the open", plain: true);
+            store.SetAside("../draft", "first");
+            store.SetAside("../draft", "second");
+        }
+
+        Assert.Equal(["first", "second"], folder.SetAsideFiles.Select(File.ReadAllText).Order());
+        Assert.DoesNotContain(folder.AllFiles, file => File.ReadAllText(file).Contains("Secret"));
+        Assert.Contains("in the open", File.ReadAllText(folder["preferences.dat"]));
+        foreach (var file in folder.AllFiles)
+            Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), file);
+
+        using var reopened = PreferenceStore.Open(folder.Root);
+        Assert.Equal(
+            ("Secret Żółć 龍", int.MinValue, true, "in the open"),
+            (reopened.GetString("name"), reopened.GetInt("gold"), reopened.GetBool("music"), reopened.GetString("etag", plain: true)));
+        Assert.Equal(7, reopened.GetInt("name", 7));
+        Assert.Empty(Notices(reopened));
+        reopened.DeleteAll();
+        Assert.Null(reopened.Find("etag"));
+    }
+
+    [Fact]
+    public void ASecondCopyIsRefusedUntilTheFirstIsKilledAndFindsTheLastFinishedFrame()
+    {
+        var first = PreferenceStore.Open(folder.Root);
+        first.SetInt("gold", 1);
+        first.Save();
+        first.EndFrame();
+        first.SetInt("gold", 2);
+        first.Save();
+        Assert.Throws<StartupException>(() => PreferenceStore.Open(folder.Root));
+
+        first.Abandon();
+        first.Dispose();
+        Assert.Equal(1, StoredGold(folder));
+    }
+
+    [Fact]
+    public void AFramesSavesAreOneWriteAndAnIdleFrameCostsNothing()
+    {
+        SaveGold(folder, 1);
+        var disk = new FailingDisk((_, _) => false);
+        using var store = PreferenceStore.Open(folder.Root, disk);
+        for (var gold = 2; gold < 10; gold++)
+        {
+            store.SetInt("gold", gold);
+            store.Save();
+        }
+        store.Flush();
+        Assert.Equal(1, disk.Writes);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        store.Save();
+        store.EndFrame();
+        store.TryTakeNotice(out _);
+        store.GetInt("gold");
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(2, null)]
+    [InlineData(2, "preferences.dat")]
+    [InlineData(2, "preferences.key")]
+    public void WhicheverOperationFailsTheOldOrTheNewStateComesBack(int earlierSaves, string? damaged)
+    {
+        // Failing for good is what a kill, or a disk that has filled up, looks like.
+        foreach (var forGood in new[] { false, true })
+        {
+            for (var step = 1; ; step++)
+            {
+                using var data = new ScratchFolder();
+                SaveGold(data, [.. Enumerable.Range(1, earlierSaves)]);
+                if (damaged is not null)
+                    File.WriteAllText(data[damaged], "damaged");
+                var old = damaged == "preferences.dat" ? earlierSaves - 1 : earlierSaves;
+
+                var disk = new FailingDisk((number, _) => forGood ? number >= step : number == step);
+                var store = PreferenceStore.Open(data.Root, disk);
+                store.Flush();
+                store.SetInt("gold", 99);
+                store.Save();
+                store.Flush();
+                var told = Notices(store).Contains(StoreNotice.CannotSave);
+                store.Dispose();
+
+                Assert.Contains(StoredGold(data), forGood && told ? new[] { old, 99 } : [99]);
+                Assert.Equal(damaged is null ? [] : ["damaged"], data.SetAsideFiles.Select(File.ReadAllText));
+                if (disk.Failures == 0)
+                    break;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("preferences.dat", 1)]
+    [InlineData("preferences.dat.previous", 2)]
+    [InlineData("preferences.key", 2)]
+    [InlineData("preferences.key.previous", 2)]
+    public void AnyOneDamagedFileCostsAtMostTheLastSaveAndIsKept(string file, int expected)
+    {
+        Func<byte[], byte[]?>[] mishaps =
+        [
+            _ => null,
+            _ => [],
+            bytes => bytes[..(bytes.Length / 2)],
+            bytes => new byte[bytes.Length],
+            bytes => [.. bytes[..^1], (byte)(bytes[^1] ^ 1)],
+        ];
+        foreach (var mishap in mishaps)
+        {
+            using var data = new ScratchFolder();
+            SaveGold(data, 1, 2);
+            var ruin = mishap(File.ReadAllBytes(data[file]));
+            File.Delete(data[file]);
+            if (ruin is not null)
+                File.WriteAllBytes(data[file], ruin);
+
+            using (var store = PreferenceStore.Open(data.Root))
+            {
+                Assert.Equal(expected, store.GetInt("gold"));
+                Assert.Equal(expected == 1 ? [StoreNotice.Recovered] : [], Notices(store));
+            }
+            Assert.Equal(ruin is null ? [] : [ruin], data.SetAsideFiles.Select(File.ReadAllBytes));
+
+            // It was mended, so the other copy may be the next to go.
+            File.Delete(data[file.EndsWith(".previous", StringComparison.Ordinal) ? Path.GetFileNameWithoutExtension(file) : file + ".previous"]);
+            Assert.Equal(expected, StoredGold(data));
+        }
+    }
+
+    [Fact]
+    public void NoByteOfASaveCanBeChangedOrCutUnnoticed()
+    {
+        var key = new byte[PreferenceFormat.KeyBytes];
+        var file = PreferenceFormat.Encode([new("gold", 5, Plain: false), new("etag", "x", Plain: true)], key);
+        for (var at = 0; at < file.Length; at++)
+        {
+            Assert.Null(PreferenceFormat.Decode(file[..at], key));
+            Assert.Null(PreferenceFormat.Decode([.. file[..at], (byte)~file[at], .. file[(at + 1)..]], key));
+        }
+    }
+
+    [Fact]
+    public void OnAReadOnlyDiskPlayGoesOnAndThePlayerIsToldOnce()
+    {
+        SaveGold(folder, 1);
+        using var store = PreferenceStore.Open(folder.Root, new FailingDisk((_, operation) => operation != nameof(Disk.Read)));
+        List<StoreNotice> notices = [];
+        for (var round = 0; round < 3; round++)
+        {
+            store.SetInt("gold", store.GetInt("gold") + 1);
+            store.Save();
+            store.Flush();
+            notices.AddRange(Notices(store));
+        }
+        Assert.Equal(4, store.GetInt("gold"));
+        Assert.Equal([StoreNotice.CannotSave], notices);
+    }
+
+    private static void SaveGold(ScratchFolder data, params int[] amounts)
+    {
+        foreach (var amount in amounts)
+        {
+            using var store = PreferenceStore.Open(data.Root);
+            store.SetInt("gold", amount);
+        }
+    }
+
+    private static int StoredGold(ScratchFolder data)
+    {
+        using var store = PreferenceStore.Open(data.Root);
+        return store.GetInt("gold");
+    }
+
+    private static List<StoreNotice> Notices(PreferenceStore store)
+    {
+        List<StoreNotice> notices = [];
+        while (store.TryTakeNotice(out var notice))
+            notices.Add(notice);
+        return notices;
+    }
+}
