@@ -9,7 +9,8 @@ internal static class Program
 
     private static async Task<int> Main(string[] args)
     {
-        var appData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        var appData = Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         var options = new Dictionary<string, string>
         {
             ["--data"] = Path.Combine(appData, "VaultkeepServer"),

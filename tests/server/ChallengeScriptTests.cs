@@ -28,7 +28,8 @@ public sealed class ChallengeScriptTests : ServerTestBase
         Assert.All(await Task.WhenAll(players.Select(player => Request(player))), id => Assert.Equal("1", id));
         var admitted = await Task.WhenAll(players.Select(player => Register(challenge: 1, player)));
 
-        var challenge = (await Caller.Json(Challenges + "getChallenges.php?action=challengeGet&challengeIDs=1"))["openChallenges"]!["challenge"]![0]!;
+        var reply = await Caller.Json(Challenges + "getChallenges.php?action=challengeGet&challengeIDs=1");
+        var challenge = reply["openChallenges"]!["challenge"]![0]!;
         Assert.Equal(10, admitted.Count(yes => yes));
         Assert.Equivalent(
             players.Where(player => admitted[player - 1]).Select(player => $"{player}"),
@@ -58,14 +59,16 @@ public sealed class ChallengeScriptTests : ServerTestBase
     [Fact]
     public async Task ASeasonsLeaderboardHoldsEachPlayersLatestRating()
     {
-        foreach (var (player, elo, season) in new[] { (1, 1600, 72031), (2, 1516, 72031), (3, 1516, 72031), (1, 1490, 72031), (4, 1700, 122031) })
+        (int, int, int)[] updates = [(1, 1600, 72031), (2, 1516, 72031), (3, 1516, 72031), (1, 1490, 72031), (4, 1700, 122031)];
+        foreach (var (player, elo, season) in updates)
         {
-            await Caller.Text(
-                $"{Challenges}updateChallengeLeaderboard.php?action=challengeUpdate&userid={player}&challengeid=1&seasonid={season}&username=&userelo={elo}");
+            await Caller.Text($"{Challenges}updateChallengeLeaderboard.php?action=challengeUpdate&userid={player}&challengeid=1"
+                + $"&seasonid={season}&username=&userelo={elo}");
         }
 
         async Task<string> Board(string script) => Rows(
-            (await Caller.Json($"{Challenges}{script}&action=challengeGet"))["challengeLeaderboard"], "userHighscoreRank", "userID", "userelo");
+            (await Caller.Json($"{Challenges}{script}&action=challengeGet"))["challengeLeaderboard"],
+            "userHighscoreRank", "userID", "userelo");
         Assert.Equal("1:2:1516 2:3:1516 3:1:1490", await Board("getChallengeLeaderboard.php?seasonid=72031"));
         Assert.Equal("2:3:1516", await Board("getPlayerChallengeLeaderboard.php?userid=3&seasonid=72031"));
         Assert.Equal("3:1:1490", await Board("getPlayerChallengeLeaderboard.php?userid=1&seasonid=72031"));
@@ -81,5 +84,6 @@ public sealed class ChallengeScriptTests : ServerTestBase
     private Task<bool> Complete(int player, string result) =>
         Accepted($"completeChallenge.php?action=challengeComplete&challengeid=1&userid={player}&{result}");
 
-    private async Task<bool> Accepted(string script) => (await Caller.Send($"{Challenges}{script}&seasonid=72031")).Status == HttpStatusCode.OK;
+    private async Task<bool> Accepted(string script) =>
+        (await Caller.Send($"{Challenges}{script}&seasonid=72031")).Status == HttpStatusCode.OK;
 }

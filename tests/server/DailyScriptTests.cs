@@ -48,5 +48,6 @@ public sealed class DailyScriptTests : ServerTestBase
     }
 
     private Task<string> Upload(int id, bool won, int score, string date = "2021-3-5") =>
-        Caller.Text($"{Daily}insertDailyDeckHighscore.php?id={id}&username=p{id}&score={score}&date={date}&result={(won ? "win" : "loose")}");
+        Caller.Text($"{Daily}insertDailyDeckHighscore.php?id={id}&username=p{id}&score={score}"
+            + $"&date={date}&result={(won ? "win" : "loose")}");
 }

@@ -12,22 +12,25 @@ public sealed class DungeonScriptTests : ServerTestBase
             Assert.Equal($"{id}", await Ask($"uploadDungeon.php?info=Deep_{id}.Ann.{Cards}.13.25"));
         foreach (var (dungeon, player) in new[] { (3, 1), (3, 2), (5, 1), (5, 1), (5, 1) })
             await Ask($"like.php?dungeonID={dungeon}&playerID={player}");
-        foreach (var dungeon in new[] { 2, 2, 3 })
+        foreach (var dungeon in new[] { 2, 3, 3 })
             await Ask($"uploadPlayedForDungeon.php?dungeonID={dungeon}");
 
         Assert.Equal("14", await Ask("getAmountOfDungeons.php"));
         Assert.Equal("14 13 12 11 10 9 8 7 6 5 4 3", await Page("new", 0));
         Assert.Equal("2 1", await Page("new", 12));
-        Assert.Equal("3 5 14 13 12 11 10 9 8 7 6 4", await Page("best", 0));
-        Assert.Equal("2 3 14 13 12 11 10 9 8 7 6 5", await Page("popular", 0));
-        Assert.Equal("4 1", await Page("popular", 12));
+        Assert.Equal("3 5 1 4 2 6 7 8 9 10 11 12", await Page("best", 0));
+        Assert.Equal("3 2 1 4 5 6 7 8 9 10 11 12", await Page("popular", 0));
+        Assert.Equal("13 14", await Page("popular", 12));
         Assert.Equal("liked", await Ask("checkLike.php?dungeonID=3&playerID=2"));
         Assert.Equal("empty", await Ask("checkLike.php?dungeonID=5&playerID=2"));
         Assert.Equal(
-            $$"""{"dungeons":[{"dungeon":[{"ID":"3","name":"Deep_3","creator":"Ann","cards":"{{Cards}}",""" +
-            """ "player":"13","totalcards":"25","rating":"2","plays":"1"}]}]}""".Trim(),
+            $$"""
+            {"dungeons":[{"dungeon":[{"ID":"3","name":"Deep_3","creator":"Ann","cards":"{{Cards}}",
+            "player":"13","totalcards":"25","rating":"2","plays":"2"}]}]}
+            """.ReplaceLineEndings(""),
             await Ask("search.php?dungeonID=%203"));
-        foreach (var nothing in new[] { "getDungeons.php?selection=new&start=14", "search.php?dungeonID=15", "search.php?dungeonID=1 OR 1" })
+        string[] fruitless = ["getDungeons.php?selection=new&start=14", "search.php?dungeonID=15", "search.php?dungeonID=1 OR 1"];
+        foreach (var nothing in fruitless)
             Assert.Equal("""{"dungeons":[]}""", await Ask(nothing));
     }
 
@@ -37,7 +40,8 @@ public sealed class DungeonScriptTests : ServerTestBase
         await Ask($"uploadDungeon.php?info=Deep.Ann.{Cards}.13.25");
         Assert.Equal("""{"highscore":[]}""", await Ask("getHighscoreForDungeon.php?dungeonID=1"));
         Assert.Equal("empty", await Ask("getPlayerScoreForDungeon.php?dungeonID=1&playerID=7"));
-        foreach (var info in new[] { "7.Ann.0.0,1,2,3,4.new", "8.Bob.57.0,1,2,3,4.new", "7.Ann.57.2,5,9,14,39.update", "8.Bob.9.5,6,7,8,9.new" })
+        string[] uploads = ["7.Ann.0.0,1,2,3,4.new", "8.Bob.57.0,1,2,3,4.new", "7.Ann.57.2,5,9,14,39.update", "8.Bob.9.5,6,7,8,9.new"];
+        foreach (var info in uploads)
             Assert.Equal("ok", await Ask($"uploadScoreForDungeon.php?info=1.{info}"));
 
         Assert.Equal("57", await Ask("getPlayerScoreForDungeon.php?dungeonID=1&playerID=8"));
@@ -51,7 +55,8 @@ public sealed class DungeonScriptTests : ServerTestBase
         var good = $"Deep.Ann.{Cards}.13.25";
         (string, string)[] changes =
         [
-            ("Deep", ""), ("Deep", "<b>"), ("Deep", new string('x', 65)), ("Ann", "A.nn"), (".13.", ".0."), (".13.", ".100."), (".25", ".26"),
+            ("Deep", ""), ("Deep", "<b>"), ("Deep", new string('x', 65)), ("Ann", "A.nn"),
+            (".13.", ".0."), (".13.", ".100."), (".25", ".26"),
             ("S/3", "C/3"), ("S/3", "S/0"), ("S/3", "S/03"), ("D/99", "D/100"), ("S/3", "sap"), ("-empty", ""), ("empty", ""),
             ("D/99.13.25", "empty.13.24"), (".13.25", string.Concat(Enumerable.Repeat(",D/1", 76)) + ".13.101"),
         ];

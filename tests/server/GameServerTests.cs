@@ -47,7 +47,8 @@ public sealed class GameServerTests : ServerTestBase
             $"{Challenges}requestChallenge.php?action=challengeRequest&userid=7&seasonid=72031",
             $"{Challenges}registerChallenge.php?action=challengeRegister&challengeid=1&seasonid=72031&userid=7&username=Ann&userelo=1500",
             $"{Challenges}completeChallenge.php?action=challengeComplete&challengeid=1&seasonid=72031&userid=7&isWin=True&score=57",
-            $"{Challenges}updateChallengeLeaderboard.php?action=challengeUpdate&userid=7&challengeid=1&seasonid=72031&username=Ann&userelo=1516",
+            $"{Challenges}updateChallengeLeaderboard.php?action=challengeUpdate&userid=7&challengeid=1&seasonid=72031"
+                + "&username=Ann&userelo=1516",
             $"{Challenges}getChallenges.php?action=challengeGet&challengeIDs=1,2",
             $"{Challenges}getChallengeLeaderboard.php?action=challengeGet&seasonid=72031",
             $"{Challenges}getPlayerChallengeLeaderboard.php?action=challengeGet&userid=7&seasonid=72031",

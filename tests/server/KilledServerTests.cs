@@ -35,7 +35,8 @@ public sealed class KilledServerTests
                         process.Kill();
                 }
             }
-            await Task.WhenAll(Enumerable.Range(1, Clients).Select(client => Record.ExceptionAsync(() => WriteUntilCutOff(client)).AsTask()));
+            var writers = Enumerable.Range(1, Clients).Select(WriteUntilCutOff);
+            await Assert.ThrowsAnyAsync<Exception>(() => Task.WhenAll(writers));
         }
         finally
         {

@@ -44,7 +44,8 @@ public sealed class WebClient(Func<Task<string>> serverAddress, HttpMessageHandl
             http.Value.Dispose();
     }
 
-    private WebRequest Start(string url, KeyValuePair<string, string>[]? form, IReadOnlyDictionary<string, string>? headers, TimeSpan? timeout)
+    private WebRequest Start(
+        string url, KeyValuePair<string, string>[]? form, IReadOnlyDictionary<string, string>? headers, TimeSpan? timeout)
     {
         var headersNow = headers?.ToArray() ?? [];
         var limit = timeout > TimeSpan.Zero && timeout < DefaultTimeout ? timeout.Value : DefaultTimeout;

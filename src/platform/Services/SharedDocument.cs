@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Vaultkeep.Platform;
 
-/// <summary>A JSON document in the services folder, which several installations may use at once. Blocks, and throws on disk failures.</summary>
+/// <summary>A JSON document that several installations may use at once. Blocks, and throws when the disk fails.</summary>
 internal sealed class SharedDocument<T>(Disk disk, string folder, string name) where T : class, new()
 {
     private const int LockAttempts = 1000;

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 
 namespace Vaultkeep.Platform;
 
-/// <summary>The preference store's side of the data folder: the lock, the installation's key and the saves, written behind the main loop.</summary>
+/// <summary>The preference store's side of the data folder: the lock, the key and the saves, written behind the main loop.</summary>
 internal sealed class PreferenceFiles : IDisposable
 {
     private readonly IDisposable? folderLock;
@@ -40,7 +40,8 @@ internal sealed class PreferenceFiles : IDisposable
         LostLatest = saveFile.LostLatest;
 
         // Mend at once, so that the next mishap finds two copies again.
-        if (LostLatest || saveFile.IsDamaged || keyFile.IsDamaged || (!keyIsStored && Loaded.Length > 0))
+        var isNew = Loaded.Length == 0 && !LostLatest;
+        if (!isNew && !(keyFile.IsWhole && saveFile.IsWhole))
             WriteBehind(Loaded);
     }
 

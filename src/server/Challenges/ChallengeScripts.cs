@@ -18,6 +18,8 @@ internal sealed class ChallengeScripts(TimeProvider clock)
             season INTEGER NOT NULL, player INTEGER NOT NULL, name TEXT NOT NULL, elo INTEGER NOT NULL,
             PRIMARY KEY (season, player)) WITHOUT ROWID;
         CREATE INDEX IF NOT EXISTS ratings_by_place ON ratings (season, elo DESC, player, name);
+        CREATE TABLE IF NOT EXISTS rating_tallies (
+            season INTEGER NOT NULL, elo INTEGER NOT NULL, players INTEGER NOT NULL, PRIMARY KEY (season, elo)) WITHOUT ROWID;
         """;
 
     private const int Seats = 10;
@@ -53,9 +55,10 @@ internal sealed class ChallengeScripts(TimeProvider clock)
     private string Request(IDbConnection db, Fields fields)
     {
         var request = new { player = fields("userid").Id(), season = Season(fields), now = Now, Seats, DurationSeconds };
-        return Reply.Number(
-            db.ExecuteScalar<long?>($"SELECT id FROM challenges c WHERE season = @season AND {IsOpenToPlayer} ORDER BY ends, id LIMIT 1", request)
-            ?? db.ExecuteScalar<long>("INSERT INTO challenges (season, ends) VALUES (@season, @now + @DurationSeconds) RETURNING id", request));
+        var oldest = db.ExecuteScalar<long?>(
+            $"SELECT id FROM challenges c WHERE season = @season AND {IsOpenToPlayer} ORDER BY ends, id LIMIT 1", request);
+        return Reply.Number(oldest ?? db.ExecuteScalar<long>(
+            "INSERT INTO challenges (season, ends) VALUES (@season, @now + @DurationSeconds) RETURNING id", request));
     }
 
     // The season is not compared with the challenge's, here or for a result: the month may have turned in between.
@@ -139,7 +142,12 @@ internal sealed class ChallengeScripts(TimeProvider clock)
     {
         fields("challengeid").Number(0, int.MaxValue);
         db.Execute(
-            "REPLACE INTO ratings VALUES (@season, @player, @name, @elo)",
+            """
+            UPDATE rating_tallies SET players = players - 1
+            WHERE season = @season AND elo = (SELECT elo FROM ratings WHERE season = @season AND player = @player);
+            INSERT INTO rating_tallies VALUES (@season, @elo, 1) ON CONFLICT DO UPDATE SET players = players + 1;
+            REPLACE INTO ratings VALUES (@season, @player, @name, @elo);
+            """,
             new { season = Season(fields), player = fields("userid").Id(), name = Name(fields), elo = Elo(fields) });
         return Reply.Ok;
     }
@@ -153,7 +161,7 @@ internal sealed class ChallengeScripts(TimeProvider clock)
     private static string PlayerRow(IDbConnection db, Fields fields) => LeaderboardReply(db.Query<(long, string, long, long)>(
         """
         SELECT player, name, elo,
-            (SELECT count(*) FROM ratings WHERE season = r.season AND elo > r.elo)
+            (SELECT coalesce(sum(players), 0) FROM rating_tallies WHERE season = r.season AND elo > r.elo)
             + (SELECT count(*) FROM ratings WHERE season = r.season AND elo = r.elo AND player <= r.player)
         FROM ratings r WHERE season = @season AND player = @player
         """,

@@ -49,7 +49,8 @@ internal sealed class DailyBoard(IDbConnection db, DateOnly date)
 
     public DailyResult? ResultOf(int player) => db.Query<(long Place, long Won, long Score, string Name)>(
             """
-            SELECT tie + (SELECT coalesce(sum(results), 0) FROM daily_tallies t WHERE t.day = r.day AND (t.won, t.score) > (r.won, r.score)),
+            SELECT
+                tie + (SELECT coalesce(sum(results), 0) FROM daily_tallies WHERE day = r.day AND (won, score) > (r.won, r.score)),
                 won, score, name
             FROM daily_results r WHERE day = @day AND player = @player
             """,
@@ -66,7 +67,8 @@ internal sealed class DailyBoard(IDbConnection db, DateOnly date)
             if (tie <= results)
             {
                 var name = db.ExecuteScalar<string>(
-                    "SELECT name FROM daily_results WHERE day = @day AND won = 1 AND score = @score AND tie = @tie", new { day, score, tie });
+                    "SELECT name FROM daily_results WHERE day = @day AND won = 1 AND score = @score AND tie = @tie",
+                    new { day, score, tie });
                 return name is null ? null : new DailyResult(place, Won: true, score, name);
             }
             tie -= results;

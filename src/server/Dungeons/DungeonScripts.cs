@@ -7,13 +7,17 @@ namespace Vaultkeep.Server;
 /// <summary>Players' dungeons with their likes, plays and best scores.</summary>
 internal static class DungeonScripts
 {
-    // Dungeons are never deleted, so their ids run from 1 without gaps and the highest is their count.
+    // Dungeons are never deleted, so their ids run from 1 without gaps and the highest is their count. Each also keeps its
+    // place by likes and by plays, so that the last page of a list is found as quickly as the first.
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS dungeons (
             id INTEGER PRIMARY KEY, name TEXT NOT NULL, creator TEXT NOT NULL, cards TEXT NOT NULL, health INTEGER NOT NULL,
-            total INTEGER NOT NULL, likes INTEGER NOT NULL DEFAULT 0, plays INTEGER NOT NULL DEFAULT 0);
-        CREATE INDEX IF NOT EXISTS dungeons_by_likes ON dungeons (likes);
-        CREATE INDEX IF NOT EXISTS dungeons_by_plays ON dungeons (plays);
+            total INTEGER NOT NULL, likes INTEGER NOT NULL, likes_place INTEGER NOT NULL, plays INTEGER NOT NULL,
+            plays_place INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS dungeons_by_likes ON dungeons (likes, likes_place);
+        CREATE INDEX IF NOT EXISTS dungeons_by_plays ON dungeons (plays, plays_place);
+        CREATE INDEX IF NOT EXISTS dungeons_by_likes_place ON dungeons (likes_place);
+        CREATE INDEX IF NOT EXISTS dungeons_by_plays_place ON dungeons (plays_place);
         CREATE TABLE IF NOT EXISTS dungeon_likes (
             dungeon INTEGER NOT NULL, player INTEGER NOT NULL, PRIMARY KEY (dungeon, player)) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS dungeon_scores (
@@ -49,12 +53,12 @@ internal static class DungeonScripts
         var start = fields("start").Number(0, int.MaxValue);
         var page = fields("selection").Text switch
         {
-            "new" => "WHERE id <= (SELECT max(id) FROM dungeons) - @start ORDER BY id DESC LIMIT @PageSize",
-            "best" => "ORDER BY likes DESC, id DESC LIMIT @PageSize OFFSET @start",
-            "popular" => "ORDER BY plays DESC, id DESC LIMIT @PageSize OFFSET @start",
+            "new" => "WHERE id <= (SELECT max(id) FROM dungeons) - @start ORDER BY id DESC",
+            "best" => "WHERE likes_place > @start ORDER BY likes_place",
+            "popular" => "WHERE plays_place > @start ORDER BY plays_place",
             _ => throw new Refusal(),
         };
-        return List(db, page, new { start, PageSize });
+        return List(db, page, new { start });
     }
 
     // This is whatever the player typed, so a text that is no id finds nothing rather than fails.
@@ -64,7 +68,7 @@ internal static class DungeonScripts
     private static string List(IDbConnection db, string clause, object parameters)
     {
         var dungeon = db.Query<(long Id, string Name, string Creator, string Cards, long Health, long Total, long Likes, long Plays)>(
-                $"SELECT id, name, creator, cards, health, total, likes, plays FROM dungeons {clause}", parameters)
+                $"SELECT id, name, creator, cards, health, total, likes, plays FROM dungeons {clause} LIMIT {PageSize}", parameters)
             .Select(row => new
             {
                 ID = Reply.Number(row.Id),
@@ -80,12 +84,16 @@ internal static class DungeonScripts
     }
 
     private static string Upload(IDbConnection db, Fields fields) => Reply.Number(db.ExecuteScalar<long>(
-        "INSERT INTO dungeons (name, creator, cards, health, total) VALUES (@Name, @Creator, @Cards, @Health, @Total) RETURNING id",
+        """
+        INSERT INTO dungeons
+        SELECT next, @Name, @Creator, @Cards, @Health, @Total, 0, next, 0, next FROM (SELECT coalesce(max(id), 0) + 1 AS next FROM dungeons)
+        RETURNING id
+        """,
         DungeonUpload.Read(fields("info"))));
 
     private static string CountPlay(IDbConnection db, Fields fields)
     {
-        db.Execute("UPDATE dungeons SET plays = plays + 1 WHERE id = @dungeon", new { dungeon = Existing(db, fields("dungeonID")) });
+        AddOne(db, Existing(db, fields("dungeonID")), "plays");
         return Reply.Ok;
     }
 
@@ -98,13 +106,33 @@ internal static class DungeonScripts
     {
         var like = DungeonAndPlayer(db, fields);
         if (db.Execute("INSERT INTO dungeon_likes VALUES (@dungeon, @player) ON CONFLICT DO NOTHING", like) > 0)
-            db.Execute("UPDATE dungeons SET likes = likes + 1 WHERE id = @dungeon", like);
+            AddOne(db, fields("dungeonID").Id(), "likes");
         return Reply.Ok;
     }
 
-    private static string PlayerScore(IDbConnection db, Fields fields) =>
-        db.ExecuteScalar<long?>("SELECT score FROM dungeon_scores WHERE dungeon = @dungeon AND player = @player", DungeonAndPlayer(db, fields))
-            is { } score ? Reply.Number(score) : Reply.Empty;
+    /// <summary>Counts a like or a play. Changing places with the first of its former equals is all it takes to keep the order.</summary>
+    private static void AddOne(IDbConnection db, int dungeon, string counter)
+    {
+        var (place, first) = db.QuerySingle<(long, long)>(
+            $"""
+            SELECT {counter}_place, (SELECT min({counter}_place) FROM dungeons WHERE {counter} = d.{counter})
+            FROM dungeons d WHERE id = @dungeon
+            """,
+            new { dungeon });
+        db.Execute(
+            $"""
+            UPDATE dungeons SET {counter}_place = @place WHERE {counter}_place = @first;
+            UPDATE dungeons SET {counter}_place = @first, {counter} = {counter} + 1 WHERE id = @dungeon;
+            """,
+            new { dungeon, place, first });
+    }
+
+    private static string PlayerScore(IDbConnection db, Fields fields)
+    {
+        var score = db.ExecuteScalar<long?>(
+            "SELECT score FROM dungeon_scores WHERE dungeon = @dungeon AND player = @player", DungeonAndPlayer(db, fields));
+        return score is null ? Reply.Empty : Reply.Number(score.Value);
+    }
 
     /// <summary>Takes "dungeon.player.name.score.cards.kind". Whatever the kind says, only a better score replaces a stored one.</summary>
     private static string UploadScore(IDbConnection db, Fields fields)

@@ -31,5 +31,6 @@ internal readonly record struct Field(string Text)
 
     public Field[] Split(char separator) => [.. Text.Split(separator).Select(piece => new Field(piece))];
 
-    public Field[] Split(char separator, int count) => Split(separator) is var pieces && pieces.Length == count ? pieces : throw new Refusal();
+    public Field[] Split(char separator, int count) =>
+        Split(separator) is var pieces && pieces.Length == count ? pieces : throw new Refusal();
 }

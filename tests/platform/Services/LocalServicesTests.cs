@@ -4,6 +4,9 @@ namespace Vaultkeep.Tests;
 
 public sealed class LocalServicesTests : IDisposable
 {
+    // Run scores have nineteen digits, more than a double holds.
+    private const long Packed = 2_000_000_000_000_000_000;
+
     private readonly ScratchFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -16,7 +19,7 @@ public sealed class LocalServicesTests : IDisposable
         {
             foreach (var (index, player) in players.Index())
             {
-                player.ReportScore("normal", 2_000_000_000_000_000_000 + 10 * round + index, Assert.Null);
+                player.ReportScore("normal", Packed + 10 * round + index, Assert.Null);
                 player.ReportAchievement($"won{index}", Assert.Null);
             }
         }
@@ -32,7 +35,7 @@ public sealed class LocalServicesTests : IDisposable
         Assert.Empty(seen);
         ann.Poll();
         Assert.Equal(
-            [new LeaderboardScore("Cy", 2_000_000_000_000_000_092, 1), new LeaderboardScore("Bob", 2_000_000_000_000_000_091, 2), 3, 0, "won0"],
+            [new LeaderboardScore("Cy", Packed + 92, 1), new LeaderboardScore("Bob", Packed + 91, 2), 3, 0, "won0"],
             seen);
     }
 

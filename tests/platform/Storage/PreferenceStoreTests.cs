@@ -25,7 +25,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.DoesNotContain(folder.AllFiles, file => File.ReadAllText(file).Contains("Secret"));
         Assert.Contains("in the open", File.ReadAllText(folder["preferences.dat"]));
         foreach (var file in folder.AllFiles)
-            Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), file);
+            Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite));
 
         using var reopened = PreferenceStore.Open(folder.Root);
         Assert.Equal(
@@ -56,7 +56,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AFramesSavesAreOneWriteAndAnIdleFrameCostsNothing()
     {
-        SaveGold(folder, 1);
+        SaveGold(folder, 0, 1);
         var disk = new FailingDisk((_, _) => false);
         using var store = PreferenceStore.Open(folder.Root, disk);
         for (var gold = 2; gold < 10; gold++)
@@ -142,7 +142,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal(ruin is null ? [] : [ruin], data.SetAsideFiles.Select(File.ReadAllBytes));
 
             // It was mended, so the other copy may be the next to go.
-            File.Delete(data[file.EndsWith(".previous", StringComparison.Ordinal) ? Path.GetFileNameWithoutExtension(file) : file + ".previous"]);
+            File.Delete(data[Path.GetExtension(file) == ".previous" ? Path.GetFileNameWithoutExtension(file) : file + ".previous"]);
             Assert.Equal(expected, StoredGold(data));
         }
     }
