@@ -25,7 +25,7 @@ public class Device
     /// <summary>Opens a web page in the browser. Anything but an http or https address is refused.</summary>
     public bool OpenUrl(string? address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var link) || link.Scheme is not ("http" or "https")) return false;
+        if (!WebAddress.TryParse(address, out var link)) return false;
         Open(link);
         return true;
     }

@@ -80,6 +80,13 @@ public sealed partial class Engine : IDisposable
         return service;
     }
 
+    /// <summary>Blocks until the network and the services have their answers ready, for a clock that does not follow real time.</summary>
+    public void WaitForReplies()
+    {
+        Web.WaitForReplies();
+        foreach (var service in services) service.WaitForReplies();
+    }
+
     public void Quit() => HasQuit = true;
 
     /// <summary>Runs one frame.</summary>
@@ -118,6 +125,7 @@ public sealed partial class Engine : IDisposable
     private void Release()
     {
         Web.Dispose();
+        foreach (var service in services) service.Dispose();
         Fonts.Dispose();
     }
 
@@ -131,9 +139,11 @@ public sealed partial class Engine : IDisposable
 }
 
 /// <summary>Something outside the game whose answers arrive on the main loop.</summary>
-public interface IService
+public interface IService : IDisposable
 {
     bool Busy { get; }
 
     void Poll();
+
+    void WaitForReplies();
 }

@@ -5,7 +5,7 @@ namespace Vaultkeep.Platform;
 /// installation's view of them, which <see cref="Synchronize"/> exchanges with the folder.
 /// </summary>
 /// <param name="servicesFolder">Empty for a device without a cloud, where every synchronisation fails.</param>
-public sealed class CloudStore(string servicesFolder) : IDisposable
+public sealed class CloudStore(string servicesFolder) : IService
 {
     private sealed record Change(string Key, string Seen, string Value);
 

@@ -7,7 +7,7 @@ public sealed record LeaderboardScore(string Player, long Value, int Rank);
 /// Sign-in, leaderboards and achievements for the profiles kept in a folder. Everyone who shares the folder counts as a
 /// friend, so a leaderboard has one scope. Callbacks and events come from <see cref="Poll"/>, with null for "no error".
 /// </summary>
-public sealed class GameServices : IDisposable
+public sealed class GameServices : IService
 {
     private sealed class Profile
     {

@@ -1,0 +1,25 @@
+namespace Vaultkeep.Game;
+
+/// <summary>Puts the game on an engine.</summary>
+public static class VaultkeepGame
+{
+    public static void Start(Engine engine)
+    {
+        engine.MakeCurrent();
+        engine.InlineIcons = Icons.Pictures;
+
+        Register(SceneNames.Splash, stage => new splashController(stage));
+        Register(SceneNames.Load, stage => new loadController(stage));
+        Register(SceneNames.Start, stage => new startController(stage));
+
+        engine.Single<LoadManager>();
+        engine.Single<PersistentDataManager>();
+        engine.Single<backButtonController>();
+        engine.Single<StoreNotices>();
+
+        engine.LoadScene(SceneNames.Splash);
+
+        void Register(string name, Func<Stage, Node> makeController) =>
+            engine.RegisterScene(name, scene => scene.Add(makeController(scene.Add(new Stage()))));
+    }
+}

@@ -1,0 +1,34 @@
+namespace Vaultkeep.Game;
+
+/// <summary>A message or a question in front of everything. It stays through scene changes until it is answered.</summary>
+public sealed class Alert : Menu
+{
+    private readonly Action<bool>? answered;
+    private readonly bool canCancel;
+
+    private Alert(string title, string message, string confirm, string? cancel, Action<bool>? answered) : base("alert")
+    {
+        (this.answered, canCancel, Order, Z) = (answered, cancel != null, 30000, -2000);
+        Add(new Overlay { Order = 0, Z = 0 });
+        AddBoard(1100, 900, title);
+        Add(new Label(message, Styles.Body, 900, 480), 0, 60);
+        Add(new TextButton(confirm, main: true), canCancel ? 230 : 0, -290).Bind(AlertConfirm);
+        if (cancel != null) Add(new TextButton(cancel), -230, -290).Bind(AlertCancel);
+    }
+
+    /// <summary>Takes translated texts; <paramref name="answered"/> is told whether the player confirmed.</summary>
+    public static void Show(string title, string message, string confirm, string? cancel = null, Action<bool>? answered = null) =>
+        Engine.Current.Surviving.Add(new Alert(title, message, confirm, cancel, answered), 0, 2000).DropIn(0, -450);
+
+    public override void OnBack() => Answer(!canCancel);
+
+    private void AlertConfirm() => Answer(true);
+
+    private void AlertCancel() => Answer(false);
+
+    private void Answer(bool confirmed)
+    {
+        Find<Overlay>()?.Remove();
+        Leave(2000, 0.4f, Ease.InBack, 0.4f, () => answered?.Invoke(confirmed));
+    }
+}

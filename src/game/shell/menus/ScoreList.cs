@@ -1,0 +1,67 @@
+namespace Vaultkeep.Game;
+
+/// <summary>A scrolling list of rows with a line for "loading", "empty" or an error. Its origin is its top left corner.</summary>
+public class ScoreList : ScrollArea
+{
+    private readonly Label status;
+
+    public ScoreList(float width, float height, string? name = null) : base(width, height, name: name)
+    {
+        Width = width;
+        status = Add(new Label("", Styles.Body, width - 80, height, "errorText"), width / 2, -height / 2);
+    }
+
+    public float Width { get; }
+
+    /// <summary>Shown in the middle of the list; empty for none.</summary>
+    public string Status
+    {
+        get => status.Text;
+        set => status.Text = value;
+    }
+
+    /// <summary>Appends a row whose origin is its centre.</summary>
+    public T AddRow<T>(T row, float height) where T : Node
+    {
+        Content.Add(row, Width / 2, -ContentLength - height / 2);
+        ContentLength += height;
+        return row;
+    }
+
+    /// <summary>Appends a player's row. The name is shown as plain text; the score may hold icons.</summary>
+    public void AddScore(int rank, string name, string score, IEnumerable<string>? specialCards = null, bool isOwn = false)
+    {
+        var cards = specialCards?.ToList() ?? [];
+        var (height, lineY) = cards.Count > 0 ? (220, 48) : (116, 0);
+        var row = AddRow(new SlicedSprite("ui/row", Width, height - 6), height);
+        var style = Styles.Caption with { Size = 48, Color = isOwn ? Palette.Gold : Palette.Stock };
+        var left = -Width / 2;
+        row.Add(new Label(Digits(rank) + ".", style, 110, 70, "rankText"), left + 100, lineY);
+        row.Add(new Label(Shorten(name), style with { Align = TextAlign.Left }, Width - 470, 70, "nameText"), left + 170, lineY);
+        row.Add(new Label(score, style with { Align = TextAlign.Right }, 230, 70, "scoreText"), -left - 55, lineY);
+        foreach (var (i, card) in cards.Take(5).Index()) row.Add(new CardIcon(card, 92), (i - 2) * 110, -40);
+    }
+
+    public void Clear()
+    {
+        Content.DestroyChildren();
+        ContentLength = 0;
+        ScrollTo(0);
+    }
+
+    /// <summary>A name from a server, made safe to show on one line.</summary>
+    public static string Shorten(string? name) => RichText.Plain(name is { Length: > 16 } ? name[..15] + "…" : name);
+}
+
+/// <summary>The middle of a special card's picture in a small square frame. An unknown name leaves the frame empty.</summary>
+public sealed class CardIcon : Node
+{
+    public CardIcon(string card, float size) : base("cardIcon")
+    {
+        const float Window = 216, Frame = 244;
+        Scale = size / Frame;
+        Add(new SlicedSprite("ui/plate", Frame / 2, Frame / 2) { Scale = 2 });
+        if (specialCardTypes.cardTypes.Contains(card))
+            Add(new Node("window") { Mask = Rect.Centered(Window, Window) }).Add(new Sprite("abilities/" + card) { Scale = 0.86f }, 0, -18);
+    }
+}

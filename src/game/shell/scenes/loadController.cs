@@ -1,0 +1,33 @@
+namespace Vaultkeep.Game;
+
+/// <summary>The loading scene between two screens.</summary>
+public sealed class loadController : Node
+{
+    private const int LoadTexts = 13;
+
+    private readonly Label loadText;
+    private readonly Puppet loadAnim;
+
+    public loadController(Stage stage)
+    {
+        stage.Add(new Sprite("ui/curtain"), 0, -1600);
+        stage.Add(new Shade { Color = Palette.Night, Alpha = 0.55f });
+        loadAnim = stage.Add(new Puppet("loadAnim") { Alpha = 0, Scale = 1.4f }, 0, 170);
+        loadText = stage.Add(new Label("", Styles.Title, 1040, 320) { Alpha = 0 }, 0, -260);
+    }
+
+    protected override void OnStart() => StartBusy(CoLoad());
+
+    private IEnumerable<Wait> CoLoad()
+    {
+        loadText.Text = Tr($"loadtext{Engine.Chance.Range(0, LoadTexts)}");
+        loadAnim.FadeTo(1, 0.2f);
+        loadText.FadeTo(1, 0.2f);
+        yield return Seconds(1.6f);
+        Engine.ReleaseUnusedAssets();
+        yield return Seconds(0.1f);
+        var target = Prefs.LevelToLoad.Value;
+        var isScreen = Engine.HasScene(target) && target is not (SceneNames.Load or SceneNames.Splash);
+        LoadManager.Instance.LoadScene(isScreen ? target : SceneNames.Start);
+    }
+}

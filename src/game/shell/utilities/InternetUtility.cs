@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Vaultkeep.Game;
+
+/// <summary>
+/// The connectivity probe, the server's time and the player id. A screen adds one as its child, runs an operation
+/// (<c>yield return Run(internetUtility.CoRequestDate())</c>) and reads the flags.
+/// </summary>
+public sealed class InternetUtility : Node
+{
+    public static readonly IReadOnlyDictionary<string, string> Headers = new Dictionary<string, string>
+    {
+        ["User-Agent"] = "Mozilla/5.0 (Windows NT 10.0; Win64; x64; rv:69.0) Gecko/20100101 Firefox/69.0",
+    };
+
+    public bool checkingInternetConnection;
+    public bool hasInternetConnection;
+    public bool requestingUserID;
+    public bool requestingUserIDhasSucceeded;
+    public bool isRequestingDate;
+    public bool requestingDatehasSucceeded;
+
+    /// <summary>The server's time at the last successful request, in the device's time zone.</summary>
+    public DateTime currentDate;
+
+    /// <summary>The request for a new player id; <see cref="ReadID"/> reads its reply.</summary>
+    public static WebRequest RequestID() => Engine.Current.Web.Get("/id/getID.php", Headers);
+
+    /// <summary>Null when the request failed, or its reply is empty or "error".</summary>
+    public static string? ReadID(WebRequest request)
+    {
+        var id = string.Concat(request.Text.Where(c => !char.IsWhiteSpace(c)));
+        return request.Succeeded && id is not ("" or "error") ? id : null;
+    }
+
+    /// <summary>Null unless the text is exactly a time of the form "ddMMyyyyHHmmss".</summary>
+    public static DateTime? ReadServerTime(string text) =>
+        DateTime.TryParseExact(text, "ddMMyyyyHHmmss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var time) ? time : null;
+
+    public void CheckInternetConnection() => StartBusy(CheckInternetViaPing());
+
+    public void RequestUserID() => StartBusy(CoRequestUserID());
+
+    public IEnumerable<Wait> CheckInternetViaPing()
+    {
+        (checkingInternetConnection, hasInternetConnection) = (true, false);
+        var probe = Engine.Web.Get(Engine.Settings.ProbeUrl is [_, ..] address ? address : "/", Headers);
+        yield return Until(probe);
+        (checkingInternetConnection, hasInternetConnection) = (false, probe.Succeeded);
+        if (!hasInternetConnection) Engine.Log.Warning("Internet error");
+    }
+
+    public IEnumerable<Wait> CoRequestDate()
+    {
+        (isRequestingDate, requestingDatehasSucceeded) = (true, false);
+        yield return Run(CheckInternetViaPing());
+        if (hasInternetConnection)
+        {
+            var request = Engine.Web.Get("/time.php", Headers);
+            yield return Until(request);
+            if (!request.Succeeded) Engine.Log.Warning("Server request error");
+            else if (ReadServerTime(request.Text) is not { } utc) Engine.Log.Warning("Server time text error");
+            else (currentDate, requestingDatehasSucceeded) = (TimeZoneInfo.ConvertTimeFromUtc(utc, Engine.Clock.LocalTimeZone), true);
+        }
+        isRequestingDate = false;
+    }
+
+    /// <summary>Fetches the challenge player's id into the persistent data.</summary>
+    public IEnumerable<Wait> CoRequestUserID()
+    {
+        (requestingUserID, requestingUserIDhasSucceeded) = (true, false);
+        yield return Run(CheckInternetViaPing());
+        if (hasInternetConnection)
+        {
+            var request = RequestID();
+            yield return Until(request);
+            if (ReadID(request) is { } id)
+            {
+                PersistentDataManager.Instance.generalSaveData.userID = id;
+                PersistentDataManager.Instance.Save();
+                requestingUserIDhasSucceeded = true;
+            }
+            else
+            {
+                Engine.Log.Warning("User ID request error");
+            }
+        }
+        requestingUserID = false;
+    }
+
+    /// <summary>Fetches the id for the daily dungeon and players' dungeons unless one is stored. It stays empty on failure.</summary>
+    public static IEnumerable<Wait> CoEnsurePlayerID()
+    {
+        if (Prefs.PlayerID.Value != "" || Prefs.HasID.Value) yield break;
+        var request = RequestID();
+        yield return Until(request);
+        if (ReadID(request) is { } id) Prefs.PlayerID.Save(id);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Vaultkeep.Devtool;
+
+public sealed record DriverOptions
+{
+    /// <summary>Without a data folder the driver makes a temporary one.</summary>
+    public GameSettings Settings { get; init; } = new();
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Runs with the game. Several games and their server may share one.</summary>
+    public ManualClock Clock { get; init; } = new(new DateTimeOffset(2031, 7, 19, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
+
+    public string SystemLanguage { get; init; } = Localisation.English;
+
+    /// <summary>Stands in for the network, to play a server that fails or talks nonsense.</summary>
+    public HttpMessageHandler? Network { get; init; }
+
+    /// <summary>Keeps the preferences off the disk, for speed.</summary>
+    public bool InMemory { get; init; }
+
+    /// <summary>Every request ends before the next frame, so that a game replays exactly from its seed.</summary>
+    public bool InstantReplies { get; init; }
+}
+
+/// <summary>A command that could not be done.</summary>
+public sealed class DriverException(string message) : Exception(message);
