@@ -34,6 +34,8 @@ public sealed class AssetLibrary
 
     public string PathOf(string file) => Path.Combine(Folder, file);
 
+    public string PathOfPicture(string name) => PathOf($"art/{name}.png");
+
     public string PathOfSound(string name) => PathOf($"sounds/{name}.ogg");
 
     public bool HasPicture(string name) => pictures.ContainsKey(name);

@@ -29,12 +29,14 @@ public sealed class Audio(Engine engine)
 /// <summary>The loop of its own name. It runs from its creation, silent at first; only its volume changes.</summary>
 public class AudioLoop : Node
 {
+    public const string Folder = "loops/";
+
     private readonly string sound;
     private readonly bool exists;
 
     public AudioLoop(string name) : base(name)
     {
-        sound = "loops/" + name;
+        sound = Folder + name;
         exists = Engine.Assets.HasSound(sound, Engine.Blemishes);
         Volume = 0;
     }

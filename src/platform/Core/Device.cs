@@ -19,7 +19,7 @@ public class Device
 
     public virtual void PlaySound(string name, float volume) { }
 
-    /// <summary>Starts the loop on first use; at volume 0 it runs on unheard.</summary>
+    /// <summary>Starts the loop on first use; at volume 0 it waits, at no cost, to be heard again.</summary>
     public virtual void SetLoopVolume(string name, float volume) { }
 
     /// <summary>Opens a web page in the browser. Anything but an http or https address is refused.</summary>

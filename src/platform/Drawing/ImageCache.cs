@@ -86,7 +86,7 @@ internal sealed class ImageCache(AssetLibrary assets) : IDisposable
         var size = picture.Bounds.Size * pixelsPerUnit * (picture.Width * picture.Height > 1e6f ? 1 : 1.35f);
         return Task.Run(() =>
         {
-            using var data = picture.Encoded is { } bytes ? SKData.CreateCopy(bytes) : SKData.Create(assets.PathOf($"art/{picture.Name}.png"));
+            using var data = picture.Encoded is { } bytes ? SKData.CreateCopy(bytes) : SKData.Create(assets.PathOfPicture(picture.Name));
             using var baked = SKImage.FromEncodedData(data) ?? throw new InvalidDataException($"The picture {picture.Name} is damaged.");
             var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
             return Paint(Vector2.Min(size, new(baked.Width, baked.Height)), (canvas, area) => canvas.DrawImage(baked, area, sampling));

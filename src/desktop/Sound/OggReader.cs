@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Audio;
+using NVorbis;
+
+namespace Vaultkeep.Desktop;
+
+/// <summary>Reads an OGG file as the 16-bit samples that the sound device takes.</summary>
+internal sealed class OggReader(string file) : IDisposable
+{
+    private readonly VorbisReader vorbis = new(file);
+    private readonly float[] samples = new float[4096];
+
+    public int SampleRate => vorbis.SampleRate;
+    public AudioChannels Channels => (AudioChannels)vorbis.Channels;
+
+    public byte[] ReadAll()
+    {
+        var sound = new byte[vorbis.TotalSamples * vorbis.Channels * sizeof(short)];
+        Read(sound);
+        return sound;
+    }
+
+    /// <summary>Fills the buffer, going on from the start of the file when it ends.</summary>
+    public void ReadLooping(Span<byte> buffer)
+    {
+        var filled = Read(buffer);
+        if (filled == buffer.Length) return;
+        vorbis.SeekTo(0);
+        Read(buffer[filled..]);
+    }
+
+    public void Dispose() => vorbis.Dispose();
+
+    private int Read(Span<byte> buffer)
+    {
+        var target = MemoryMarshal.Cast<byte, short>(buffer);
+        var done = 0;
+        while (done < target.Length && vorbis.ReadSamples(samples, 0, Math.Min(samples.Length, target.Length - done)) is > 0 and var count)
+        {
+            foreach (var sample in samples.AsSpan(0, count)) target[done++] = (short)(Math.Clamp(sample, -1, 1) * short.MaxValue);
+        }
+        return done * sizeof(short);
+    }
+}

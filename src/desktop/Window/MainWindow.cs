@@ -1,0 +1,151 @@
+using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
+using Xna = Microsoft.Xna.Framework;
+
+namespace Vaultkeep.Desktop;
+
+/// <summary>What a measurement needs to be different from play.</summary>
+public sealed record WindowOptions
+{
+    /// <summary>A size that is neither fitted to the monitor nor remembered.</summary>
+    public (int Width, int Height)? FixedSize { get; init; }
+
+    /// <summary>Frames wait for neither the frame rate nor the monitor.</summary>
+    public bool Uncapped { get; init; }
+}
+
+/// <summary>Runs an engine in a native window. A scripted player derives from it and overrides <see cref="Step"/>.</summary>
+public class MainWindow : Xna.Game
+{
+    public const string Title = "Vaultkeep";
+    private const string WidthKey = "windowWidth", HeightKey = "windowHeight";
+
+    /// <summary>How soon a minimised game notices that it was told to quit.</summary>
+    private const int NapMilliseconds = 500;
+
+    private readonly Engine engine;
+    private readonly Speaker speaker;
+    private readonly WindowOptions options;
+    private readonly Renderer renderer;
+    private readonly WindowDressing dressing;
+    private readonly WindowInput input;
+    private readonly FramePacer pacer = new();
+    private WindowSurface? surface;
+    private SKSizeI size;
+
+    /// <summary>Needs <see cref="Display.Connect"/> first.</summary>
+    public MainWindow(Engine engine, Speaker speaker, WindowOptions? options = null)
+    {
+        (this.engine, this.speaker, this.options) = (engine, speaker, options ?? new());
+        renderer = new Renderer(engine);
+        dressing = new WindowDressing(engine.Assets);
+        input = new WindowInput(engine.Input, ToWorld);
+        size = this.options.FixedSize is var (width, height)
+            ? new(width, height)
+            : Display.OpeningSize(new(engine.Store.GetInt(WidthKey), engine.Store.GetInt(HeightKey)), engine.View.Size);
+
+        // The manager registers itself with the game, which disposes it.
+        _ = new Xna.GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = size.Width,
+            PreferredBackBufferHeight = size.Height,
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            SynchronizeWithVerticalRetrace = !this.options.Uncapped,
+        };
+        (IsMouseVisible, IsFixedTimeStep, InactiveSleepTime) = (true, false, TimeSpan.Zero);
+        (Window.Title, Window.AllowUserResizing) = (Title, true);
+    }
+
+    /// <summary>Runs until the game quits or the window is closed.</summary>
+    /// <exception cref="StartupException">The machine cannot draw.</exception>
+    public void Show()
+    {
+        try
+        {
+            Run();
+        }
+        catch (Exception e) when (surface == null && e is NoSuitableGraphicsDeviceException or PlatformNotSupportedException)
+        {
+            throw new StartupException($"Vaultkeep needs a working OpenGL driver ({e.GetBaseException().Message}).");
+        }
+    }
+
+    /// <summary>Runs the game's side of one frame.</summary>
+    protected virtual void Step(float seconds) => engine.Tick(seconds);
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        surface = new WindowSurface();
+        Sdl.SetWindowMinimumSize(Window.Handle, Display.SmallestSide, Display.SmallestSide);
+        dressing.SetIcon(Window.Handle);
+        speaker.Open();
+    }
+
+    protected override unsafe void Update(Xna.GameTime gameTime)
+    {
+        var state = Sdl.GetWindowFlags(Window.Handle);
+        var isMinimised = (state & Sdl.Minimised) != 0;
+        FollowSize(remember: options.FixedSize == null && (state & (Sdl.Minimised | Sdl.Maximised)) == 0);
+        input.Deliver();
+        if (!isMinimised) Step(pacer.TakeFrameTime());
+        speaker.Update(muted: isMinimised);
+        if (engine.HasQuit) Exit();
+        if (!isMinimised) return;
+
+        // No frame runs to write what the game saved when it lost focus.
+        engine.Store.EndFrame();
+        SuppressDraw();
+        Sdl.WaitForEvent(null, NapMilliseconds);
+    }
+
+    protected override void Draw(Xna.GameTime gameTime)
+    {
+        Sdl.GetDrawableSize(Window.Handle, out var width, out var height);
+        var pixels = new SKSizeI(Math.Max(1, width), Math.Max(1, height));
+        var view = Display.Fit(engine.View.Size, pixels);
+        var canvas = surface!.BeginFrame(pixels);
+        dressing.DrawSurround(canvas, SKRect.Create(pixels), view);
+        if (view.Height > 0) renderer.Draw(canvas, view);
+        surface.EndFrame();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+
+        // Waiting here rather than before the update keeps the next frame's input fresh.
+        if (!options.Uncapped) pacer.WaitForNextFrame(engine.TargetFrameRate);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        // Before MonoGame closes the GL context and the sound device under them.
+        if (disposing)
+        {
+            input.Dispose();
+            speaker.Dispose();
+            renderer.Dispose();
+            dressing.Dispose();
+            surface?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    private void FollowSize(bool remember)
+    {
+        Sdl.GetWindowSize(Window.Handle, out var width, out var height);
+        if (size == new SKSizeI(width, height)) return;
+        size = new(width, height);
+        if (!remember) return;
+        engine.Store.SetInt(WidthKey, width);
+        engine.Store.SetInt(HeightKey, height);
+    }
+
+    private Vector2 ToWorld(int x, int y)
+    {
+        var view = engine.View;
+        var area = Display.Fit(view.Size, size);
+        return view.Center + new Vector2(x - area.MidX, area.MidY - y) * (view.Height / Math.Max(1, area.Height));
+    }
+}
