@@ -1,0 +1,44 @@
+namespace Vaultkeep.Game;
+
+/// <summary>The notice that drops onto the board when a quest is completed. The run goes on under it.</summary>
+public sealed class questBoxController : Node
+{
+    private const float RaisedY = 150, DroppedY = -220;
+
+    private readonly bool isDealerQuest, isTopQuest;
+    private readonly int questID;
+    private readonly Label text;
+    private readonly Sprite seal;
+
+    private questBoxController(bool isDealerQuest, bool isTopQuest, int questID) : base("questBox")
+    {
+        (this.isDealerQuest, this.isTopQuest, this.questID, Order) = (isDealerQuest, isTopQuest, questID, 15000);
+        foreach (var x in (int[])[-340, 340]) Add(new Sprite("ui/chain"), x, 80);
+        Add(new SlicedSprite("ui/parchment", 940, 260));
+        seal = Add(new Sprite("ui/scroll") { Scale = 1.3f }, -335, 0);
+        text = Add(new Label("", Styles.InkBody, 650, 170), 75, 0);
+    }
+
+    public static void Show(bool isDealerQuest, bool isTopQuest, int id) =>
+        Stage.Current.UI.Add(new questBoxController(isDealerQuest, isTopQuest, id), 0, RaisedY).Setup();
+
+    private void Setup()
+    {
+        text.Text = Quests.Find(isDealerQuest, isTopQuest, questID)?.Describe() ?? "";
+        Start(CoDisplay());
+    }
+
+    private IEnumerable<Wait> CoDisplay()
+    {
+        this.MoveToY(DroppedY, 0.8f, Ease.OutBounce);
+        Engine.Audio.Play("cardUnlockQuest");
+        yield return Seconds(1.5f);
+        (text.Text, text.Style, seal.Picture) = (Tr("quest.complete"), Styles.InkTitle, "ui/check");
+        text.PunchScale(0.3f, 0.5f, ease: Ease.OutSine);
+        seal.PunchScale(0.6f, 0.5f, ease: Ease.OutSine);
+        yield return Seconds(1.8f);
+        this.MoveToY(RaisedY, 0.8f, Ease.OutBack);
+        yield return Seconds(1);
+        Destroy();
+    }
+}
