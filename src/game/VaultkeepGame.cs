@@ -14,6 +14,8 @@ public static class VaultkeepGame
 
         engine.Single<LoadManager>();
         engine.Single<PersistentDataManager>();
+        engine.Single<GameServiceManager>();
+        engine.Single<CloudSaveManager>();
         engine.Single<backButtonController>();
         engine.Single<StoreNotices>();
 

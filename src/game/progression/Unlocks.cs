@@ -12,4 +12,11 @@ public sealed class Unlocks
     {
         victory, gold80, gold100, life13, life3, pure, FrenzyBash, FortifyPotion, AmplifyLash, AbilityCards, MonsterBag,
     }
+
+    public void CompleteAchievement(AchievementType achievementName)
+    {
+        if (!achievements.Contains(achievementName)) achievements.Add(achievementName);
+        PersistentDataManager.Instance.Save();
+        GameServiceManager.Instance.ReportAchievementsCompleted();
+    }
 }

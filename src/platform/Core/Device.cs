@@ -17,6 +17,11 @@ public class Device
 
     public IReadOnlyList<Uri> OpenedLinks => openedLinks;
 
+    public int RatingRequests { get; private set; }
+
+    /// <summary>A desktop has no store to rate the game in, so the request shows nothing.</summary>
+    public void RequestRating() => RatingRequests++;
+
     public virtual void PlaySound(string name, float volume) { }
 
     /// <summary>Starts the loop on first use; at volume 0 it waits, at no cost, to be heard again.</summary>

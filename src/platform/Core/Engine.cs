@@ -14,6 +14,8 @@ public sealed partial class Engine : IDisposable
         Settings = options.Settings;
         Store = options.Store;
         Web = options.Web;
+        GameServices = AddService(new GameServices(options.ServicesFolder, options.ProfileName));
+        Cloud = AddService(new CloudStore(options.ServicesFolder));
         Device = options.Device;
         Clock = options.Clock;
         Chance = new Chance(options.Seed);
@@ -34,6 +36,8 @@ public sealed partial class Engine : IDisposable
     public GameSettings Settings { get; }
     public PreferenceStore Store { get; }
     public WebClient Web { get; }
+    public GameServices GameServices { get; }
+    public CloudStore Cloud { get; }
     public Device Device { get; }
     public TimeProvider Clock { get; }
     public Chance Chance { get; }

@@ -15,7 +15,9 @@ public sealed record DriverOptions
     /// <summary>Stands in for the network, to play a server that fails or talks nonsense.</summary>
     public HttpMessageHandler? Network { get; init; }
 
-    /// <summary>Keeps the preferences off the disk, for speed.</summary>
+    public string ProfileName { get; init; } = "Wanderer";
+
+    /// <summary>Keeps the preferences off the disk, for speed. There are no game services then, unless the settings name a folder.</summary>
     public bool InMemory { get; init; }
 
     /// <summary>Every request ends before the next frame, so that a game replays exactly from its seed.</summary>

@@ -144,6 +144,8 @@ public sealed partial class GameDriver : IDisposable
         var launched = new Engine(new(options.Settings, store, new WebClient(FindServer, options.Network))
         {
             Device = new Device { SystemLanguage = options.SystemLanguage },
+            ServicesFolder = options.InMemory ? options.Settings.ServicesFolder : options.Settings.ServicesPath,
+            ProfileName = options.ProfileName,
             Clock = Clock,
             Seed = unchecked(options.Seed + 7919 * launches++),
         });
