@@ -82,6 +82,8 @@ public sealed class Input(Engine engine)
     internal void Forget()
     {
         isDown = isDragging = false;
+        pressedButton?.Lift(click: false);
+        grabbedArea?.LetGo();
         (pressedButton, grabbedArea, FocusedInput, press) = (null, null, null, default);
     }
 

@@ -1,7 +1,8 @@
 namespace Vaultkeep.Platform;
 
 /// <summary>
-/// Tweens of a node's local values. They chain and run at the same time; a new tween of a value replaces the one that runs.
+/// Tweens of a node's local values. They chain and run at the same time; a new tween of a value replaces the one that runs,
+/// except that a punch or a shake rides on a move under way, which still arrives.
 /// </summary>
 public static class Tweening
 {

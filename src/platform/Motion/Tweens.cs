@@ -12,6 +12,7 @@ internal record struct Tween(Node Target, Channel Channel, TweenShape Shape, flo
     public int Epoch;
     public float Elapsed;
     public float From;
+    public float Written;
     public bool Begun;
     public bool Done;
 
@@ -20,6 +21,9 @@ internal record struct Tween(Node Target, Channel Channel, TweenShape Shape, flo
     public Action<float>? Setter { get; init; }
 
     public readonly bool IsDead => Done || Epoch != Target.TweenEpoch;
+
+    /// <summary>It swings about the number, wherever that goes meanwhile, rather than take it somewhere.</summary>
+    public readonly bool IsWobble => Shape is TweenShape.Punch or TweenShape.Shake;
 }
 
 internal sealed class Tweens
@@ -43,7 +47,9 @@ internal sealed class Tweens
             if (tween.IsDead || (tween.Elapsed += seconds) < 0) continue;
             if (!tween.Begun) Begin(ref tween);
             tween.Done = tween.Elapsed >= tween.Duration - 1e-4f;
-            Write(tween, ValueAt(tween, tween.Done ? 1 : tween.Elapsed / tween.Duration));
+            if (tween.IsWobble) tween.From = RestingValue(tween);
+            tween.Written = ValueAt(tween, tween.Done ? 1 : tween.Elapsed / tween.Duration);
+            Write(tween, tween.Written);
         }
         all.RemoveAll(tween => tween.IsDead);
     }
@@ -54,12 +60,18 @@ internal sealed class Tweens
         foreach (ref var older in CollectionsMarshal.AsSpan(all))
         {
             if (older.Target != tween.Target || older.Channel != tween.Channel || older.Setter != tween.Setter) continue;
-            if (!older.Begun || older.IsDead) continue;
+            if (!older.Begun || older.IsDead || (tween.IsWobble && !older.IsWobble)) continue;
             older.Done = true;
-            if (older.Shape is TweenShape.Punch or TweenShape.Shake) Write(older, older.From);
+            if (older.IsWobble) Write(older, RestingValue(older));
         }
-        if (tween.Channel != Channel.Custom) tween.From = Read(tween.Target, tween.Channel);
+        if (tween.Channel != Channel.Custom) tween.From = tween.Written = Read(tween.Target, tween.Channel);
         tween.Begun = true;
+    }
+
+    private static float RestingValue(in Tween wobble)
+    {
+        var value = Read(wobble.Target, wobble.Channel);
+        return value == wobble.Written ? wobble.From : value;
     }
 
     private static float ValueAt(in Tween tween, float progress)

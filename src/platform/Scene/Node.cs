@@ -67,7 +67,12 @@ public partial class Node
 
     public void DestroyChildren()
     {
-        while (children.Count > 0) children[^1].Destroy();
+        while (children is [.., var last])
+        {
+            // A child that destroys its parent as it goes is still in the list.
+            if (last.IsDestroyed) children.RemoveAt(children.Count - 1);
+            else last.Destroy();
+        }
     }
 
     /// <summary>Runs the routine up to its first wait now, and the rest on later frames.</summary>
