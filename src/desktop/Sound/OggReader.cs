@@ -9,13 +9,16 @@ internal sealed class OggReader(string file) : IDisposable
 {
     private readonly VorbisReader vorbis = new(file);
     private readonly float[] samples = new float[4096];
+    private long position;
 
     public int SampleRate => vorbis.SampleRate;
     public AudioChannels Channels => (AudioChannels)vorbis.Channels;
 
+    private long TotalBytes => vorbis.TotalSamples * vorbis.Channels * sizeof(short);
+
     public byte[] ReadAll()
     {
-        var sound = new byte[vorbis.TotalSamples * vorbis.Channels * sizeof(short)];
+        var sound = new byte[TotalBytes];
         Read(sound);
         return sound;
     }
@@ -25,7 +28,7 @@ internal sealed class OggReader(string file) : IDisposable
     {
         var filled = Read(buffer);
         if (filled == buffer.Length) return;
-        vorbis.SeekTo(0);
+        vorbis.SeekTo(position = 0);
         Read(buffer[filled..]);
     }
 
@@ -33,12 +36,14 @@ internal sealed class OggReader(string file) : IDisposable
 
     private int Read(Span<byte> buffer)
     {
-        var target = MemoryMarshal.Cast<byte, short>(buffer);
+        // The decoder would go on into the padding of the last block, which is heard at a loop's seam.
+        var target = MemoryMarshal.Cast<byte, short>(buffer[..(int)Math.Min(buffer.Length, TotalBytes - position)]);
         var done = 0;
         while (done < target.Length && vorbis.ReadSamples(samples, 0, Math.Min(samples.Length, target.Length - done)) is > 0 and var count)
         {
             foreach (var sample in samples.AsSpan(0, count)) target[done++] = (short)(Math.Clamp(sample, -1, 1) * short.MaxValue);
         }
+        position += done * sizeof(short);
         return done * sizeof(short);
     }
 }

@@ -66,7 +66,7 @@ public class MainWindow : Xna.Game
         }
         catch (Exception e) when (surface == null && e is NoSuitableGraphicsDeviceException or PlatformNotSupportedException)
         {
-            throw new StartupException($"Vaultkeep needs a working OpenGL driver ({e.GetBaseException().Message}).");
+            throw new StartupException("Vaultkeep needs a working OpenGL driver, and found none.");
         }
     }
 

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Vaultkeep.Desktop;
+using Vaultkeep.Platform;
+
+namespace Vaultkeep.Tests;
+
+public sealed class LauncherTests : IDisposable
+{
+    private readonly ScratchFolder folder = new();
+    private readonly List<string> told = [];
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void ACrashIsLoggedAndToldAndSavesNothingOfItsFrame()
+    {
+        var exitCode = Run(engine =>
+        {
+            SaveGold(10);
+            engine.Tick(0);
+            SaveGold(0);
+            throw new InvalidOperationException("The purse tore.");
+
+            void SaveGold(int gold)
+            {
+                engine.Store.SetInt("gold", gold);
+                engine.Store.Save();
+            }
+        });
+
+        var log = Assert.Single(Directory.GetFiles(folder.Root, "crash-*.log"));
+        Assert.Equal(Launcher.Crashed, exitCode);
+        Assert.Contains(log, Assert.Single(told));
+        Assert.Contains("The purse tore.", File.ReadAllText(log));
+        using var store = PreferenceStore.Open(folder.Root);
+        Assert.Equal(10, store.GetInt("gold"));
+    }
+
+    [Fact]
+    public void TheEmbeddedServerAnswersTheFirstRequest()
+    {
+        WebRequest? request = null;
+        var exitCode = Run(engine =>
+        {
+            request = engine.Web.Get("/time");
+            engine.Web.WaitForReplies();
+            engine.Tick(0);
+        });
+        Assert.Equal((0, true), (exitCode, request?.Succeeded));
+    }
+
+    [Theory]
+    [InlineData("", "English")]
+    [InlineData("de-AT", "German")]
+    [InlineData("pt-BR", "Portuguese")]
+    [InlineData("zh-CN", "ChineseSimplified")]
+    [InlineData("zh-TW", "ChineseTraditional")]
+    [InlineData("zh-Hant-HK", "ChineseTraditional")]
+    public void NamesTheSystemLanguageInEnglish(string culture, string language) =>
+        Assert.Equal(language, DesktopDevice.LanguageOf(new CultureInfo(culture)));
+
+    [Fact]
+    public void AStreamedLoopRunsOnAcrossItsEndWithoutAGap()
+    {
+        var file = AssetLibrary.Shared.PathOfSound("loops/alchiJoyLoop");
+        using OggReader whole = new(file), streamed = new(file);
+        var once = whole.ReadAll();
+        const int piece = 1 << 16;
+        var heard = new byte[(2 * once.Length / piece + 2) * piece];
+        for (var start = 0; start < heard.Length; start += piece) streamed.ReadLooping(heard.AsSpan(start, piece));
+
+        Assert.All(heard.Chunk(once.Length), round => Assert.Equal(round.Length, round.AsSpan().CommonPrefixLength(once)));
+    }
+
+    private int Run(Action<Engine> play) => Launcher.Run(["--data", folder.Root], (engine, _) => play(engine), told.Add);
+}
