@@ -30,7 +30,7 @@ internal sealed class WindowDressing(AssetLibrary assets) : IDisposable
         if (framed.Contains(window)) return;
 
         // Many players never widen the window, so the wall is decoded only when it first shows.
-        wall ??= Task.Run(() => Load("window/surround"));
+        wall ??= Task.Run(LoadWall);
         if (!wall.IsCompleted || wall.Result is not { } picture) return;
         var cover = window.AspectFill(new(picture.Width, picture.Height));
         var isWide = view.Width < window.Width - edge;
@@ -52,6 +52,8 @@ internal sealed class WindowDressing(AssetLibrary assets) : IDisposable
         wall?.Result?.Dispose();
         frame.Dispose();
     }
+
+    private SKImage? LoadWall() => Load("window/surround");
 
     private SKImage? Load(string name)
     {

@@ -13,9 +13,6 @@ internal sealed class WindowSurface : IDisposable
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
 
-    // Kept, as asking the surface for it allocates.
-    private SKCanvas? canvas;
-
     public WindowSurface()
     {
         // GLX gives an address for any name at all, and Skia would call the EGL ones.
@@ -33,9 +30,8 @@ internal sealed class WindowSurface : IDisposable
             ReleaseSurface();
             target = new GRBackendRenderTarget(pixels.Width, pixels.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
             surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
-            canvas = surface.Canvas;
         }
-        return canvas!;
+        return surface!.Canvas;
     }
 
     public void EndFrame() => context.Flush();
