@@ -7,6 +7,7 @@ public static class VaultkeepGame
     {
         engine.MakeCurrent();
         engine.InlineIcons = Icons.Pictures;
+        engine.Localisation.StyleFor = FontChanger.StyleFor;
 
         Register(SceneNames.Splash, stage => new splashController(stage));
         Register(SceneNames.Load, stage => new loadController(stage));

@@ -49,7 +49,7 @@ public class Label : Visual
     }
 
     /// <summary>The language whose letter forms to use, when not the current one.</summary>
-    public string? Language { get; init; }
+    public string? Language { get; set => Change(ref field, value); }
 
     /// <summary>Letters used as an ornament rather than to be read.</summary>
     public bool IsDecoration { get; init; }
@@ -59,9 +59,11 @@ public class Label : Visual
 
     public override Rect Bounds => Layout.Bounds;
 
-    internal TextLayout Layout => layout ??= new TextLayout(Engine, Text, Style, Box, Language ?? Engine.Localisation.Language);
+    internal TextLayout Layout => layout ??= LayOut(Language ?? Engine.Localisation.Language);
 
     internal override void Draw(Painter painter) => painter.DrawText(Layout, Color);
+
+    private TextLayout LayOut(string language) => new(Engine, Text, Engine.Localisation.StyleFor(this, language), Box, language);
 
     private void Change<T>(ref T stored, T value)
     {

@@ -7,6 +7,9 @@ public sealed class Localisation(AssetLibrary assets, Blemishes blemishes)
 
     public string Language { get; set; } = English;
 
+    /// <summary>The style in which a label is set in a language, for scripts that need other sizes or spacing.</summary>
+    public Func<Label, string, TextStyle> StyleFor { get; set; } = (label, _) => label.Style;
+
     public string Translate(string term)
     {
         if (assets.TextsOf(Language).TryGetValue(term, out var text)) return text;

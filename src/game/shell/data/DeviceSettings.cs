@@ -11,6 +11,6 @@ public static class DeviceSettings
     {
         var engine = Engine.Current;
         var wanted = Prefs.Language.Value is [_, ..] stored ? stored : engine.Device.SystemLanguage;
-        engine.Localisation.Language = LocManager.Languages.Contains(wanted) ? wanted : Localisation.English;
+        engine.Localisation.Language = LocManager.Languages.Any(known => known.Name == wanted) ? wanted : Localisation.English;
     }
 }

@@ -3,10 +3,13 @@ namespace Vaultkeep.Game;
 /// <summary>Keeps only the current language's special font in memory.</summary>
 public sealed class LocManager : Node
 {
-    public static readonly IReadOnlyList<string> Languages =
+    /// <summary>The name under which each language is stored, and what it calls itself.</summary>
+    public static readonly IReadOnlyList<(string Name, string OwnName)> Languages =
     [
-        "English", "German", "Italian", "Spanish", "French", "Dutch", "Norwegian", "Swedish", "Turkish", "Portuguese", "Polish",
-        "Indonesian", "Russian", "Korean", "Japanese", "ChineseTraditional", "ChineseSimplified",
+        ("English", "English"), ("German", "Deutsch"), ("Italian", "Italiano"), ("Spanish", "Español"), ("French", "Français"),
+        ("Dutch", "Nederlands"), ("Norwegian", "Norsk"), ("Swedish", "Svenska"), ("Turkish", "Türkçe"), ("Portuguese", "Português"),
+        ("Polish", "Polski"), ("Indonesian", "Indonesia"), ("Russian", "Русский"), ("Korean", "한국어"), ("Japanese", "日本語"),
+        ("ChineseTraditional", "繁體中文"), ("ChineseSimplified", "简体中文"),
     ];
 
     public static LocManager Instance => Engine.Current.Single<LocManager>();

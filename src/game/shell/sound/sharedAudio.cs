@@ -14,6 +14,9 @@ public sealed class sharedAudio : AudioLoop
     public static sharedAudio MusicGame => Surviving("MusicGame");
     public static sharedAudio MusicTrader => Surviving("MusicTrader");
 
+    /// <summary>Sets the loops that outlive every scene running, unheard.</summary>
+    public static void StartAll() => _ = (Intro, TaverneAtmo, MusicGame, MusicTrader);
+
     public void Play()
     {
         StopTweens();
