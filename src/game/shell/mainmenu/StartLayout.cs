@@ -71,4 +71,10 @@ public sealed class StartLayout
         button.Face.Add(new Label(Tr("startscene.button." + term), Styles.Caption with { Size = 42 }, 240, 76), 0, -108);
         return button;
     }
+
+    /// <summary>Swings its parent gently to and fro.</summary>
+    private sealed class Sway(float degrees, float period) : Node
+    {
+        protected override void Update(float seconds) => Parent!.Rotation = degrees * (float)Math.Sin(Engine.Time * Math.Tau / period);
+    }
 }

@@ -58,10 +58,19 @@ public sealed class Tavern
         wall.Add(new ParticleEmitter(embers, "embers"), 62, -1660);
         wall.Add(new ParticleEmitter(steam, "steam"), 62, -1480);
     }
-}
 
-/// <summary>Swings its parent gently to and fro.</summary>
-public sealed class Sway(float degrees, float period) : Node
-{
-    protected override void Update(float seconds) => Parent!.Rotation = degrees * (float)Math.Sin(Engine.Time * Math.Tau / period);
+    /// <summary>Makes its parent leap and sink like a flame, in a rhythm of its own.</summary>
+    private sealed class Flicker : Node
+    {
+        private float size, phase;
+
+        protected override void OnStart() => (size, phase) = (Parent!.Scale, Parent.X);
+
+        protected override void Update(float seconds)
+        {
+            var time = Engine.Time + phase;
+            var leap = (float)(Math.Sin(time * 7.3) + 0.6 * Math.Sin(time * 12.7) + 0.8 * Math.Sin(time * 2.9));
+            (Parent!.ScaleX, Parent.ScaleY) = (size * (1 - 0.02f * leap), size * (1 + 0.06f * leap));
+        }
+    }
 }

@@ -19,6 +19,7 @@ public sealed class startController : Node, IInputListener
         layout = new StartLayout(stage, tavern);
         BindButtons();
         layout.goldInfoText.Text = Icons.Coin + Digits(Prefs.TotalGold.Value);
+        layout.unlockKeyIcon.Active = checkCardUnlockAvailable.CheckIfCardUnlockAvailable();
 
         if (Prefs.StartAnimation.Value) intro = Add(new TavernIntro(stage, tavern, finished: OnTavernShown));
     }
