@@ -1,0 +1,71 @@
+namespace Vaultkeep.Game;
+
+/// <summary>The dealer's room and the bare table, in the table's frame.</summary>
+public sealed class BoardScenery : Node
+{
+    private const float Ceiling = 1215, FarEdge = 247, NearEdge = -1001;
+
+    private static readonly ParticleStyle Motes = new("fx/dot")
+    {
+        Rate = 2, Area = new(1200, 700), Life = (4, 7), Speed = (6, 22), Direction = (30, 150), Size = (6, 13),
+        Color = Palette.Gold.WithA(0.55f), Additive = true,
+    };
+
+    private static readonly ParticleStyle Embers = new("fx/spark")
+    {
+        Rate = 1, Area = new(70, 60), Life = (1, 2), Speed = (90, 190), Direction = (75, 105), Size = (20, 40), Growth = 0.3f,
+        Spin = 120, Color = Color.FromHex(0xBDFFD0),
+    };
+
+    private readonly List<ParticleEmitter> embers = [];
+    private readonly bool isAlive = !Prefs.EnergySave.Value;
+
+    public BoardScenery(int dealer) : base("Scenery")
+    {
+        // Saving energy, the innkeeper's still picture stands in for every dealer.
+        if (!isAlive) dealer = 0;
+        Add(new Sprite(dealer == 0 ? "board/room" : $"board/room{dealer}"), 0, Ceiling);
+        Add(new Sprite("board/table"), 0, FarEdge);
+        Add(new Sprite("board/tableEdge"), 0, NearEdge);
+        Add(new Sprite("board/vignette") { ScaleY = 1.15f }, 0, 79 + UIUtility.offset / 4);
+        AddCandle(-482, 628, 1);
+        AddCandle(-536, 707, 0.85f);
+        AddCandle(-428, 725, 0.8f);
+        if (isAlive) Add(new ParticleEmitter(Motes, "motes"), 0, 700);
+        Seat = Add(new Node("DM"), 0, Ceiling);
+
+        if (dealer == 1)
+        {
+            AddBurner("alchiFlameLeft", -520, 120);
+            AddBurner("alchiFlameRight", 560, 60);
+            return;
+        }
+        Add(new Sprite("board/coins"), 500, 70);
+        if (isAlive) Add(new gnomAnimationController { Scale = 0.85f }, -500, 70);
+    }
+
+    /// <summary>The dealer's figure hangs from here.</summary>
+    public Node Seat { get; }
+
+    public bool HasBurners => embers.Count > 0;
+
+    public void FlareBurners() => embers.ForEach(emitter => emitter.Rate = 3);
+
+    private void AddCandle(float x, float belowCeiling, float scale)
+    {
+        var candle = Add(new Node("candle") { Scale = scale }, x, Ceiling - belowCeiling);
+        var glow = candle.Add(new Sprite("board/glow") { Scale = 0.7f }, 0, 30);
+        var flame = candle.Add(new Sprite("board/flame"));
+        if (!isAlive) return;
+        glow.Add(new fackelShineMove());
+        flame.Add(new Flicker());
+    }
+
+    private void AddBurner(string name, float x, float y)
+    {
+        var burner = Add(new Node(name) { Scale = 0.8f }, x, y);
+        burner.Add(new Sprite("board/alchiFlame")).Add(new Flicker());
+        burner.Add(new Sprite("board/burner"));
+        embers.Add(burner.Add(new ParticleEmitter(Embers, "alchiFlameParticles"), 0, 120));
+    }
+}

@@ -1,0 +1,31 @@
+namespace Vaultkeep.Game;
+
+public sealed partial class gameController : ICardTable
+{
+    int ICardTable.Bounties => headhuntAmount;
+
+    /// <summary>Every card that is out of the pool, those in flight too.</summary>
+    private IEnumerable<cardData> ShownCards => tableObj.Children.OfType<cardData>();
+
+    /// <summary>Puts a new card on the table, above all others. It goes back with <c>pool.Return</c>.</summary>
+    public cardData TakeCard(string code)
+    {
+        var card = pool.Take("card", tableObj, () => new cardData { Table = this });
+        (card.Z, card.specialParticle) = (-1, CardCode.IsNamed(code));
+        card.SetupCard(code);
+        card.MoveCardToLayer(GetNextHighestSortLayer());
+        return card;
+    }
+
+    public int GetNextHighestSortLayer() => ShownCards.Select(card => card.Order + 10).Append(20).Max();
+
+    /// <summary>Brings the orders, which grow with every lift, back to small numbers.</summary>
+    public void ResetSortingLayers()
+    {
+        foreach (var (i, card) in ShownCards.OrderBy(card => card.Order).ToList().Index()) card.MoveCardToLayer(20 + 10 * i);
+    }
+
+    void ICardTable.OnValuesShown(cardData card) => CheckCoinQuest(card);
+
+    partial void CheckCoinQuest(cardData card);
+}
