@@ -24,7 +24,9 @@ public sealed class BoardScenery : Node
     {
         // Saving energy, the innkeeper's still picture stands in for every dealer.
         if (!isAlive) dealer = 0;
-        Add(new Sprite(dealer == 0 ? "board/room" : $"board/room{dealer}"), 0, Ceiling);
+        var variant = dealer == 0 ? "" : Digits(dealer);
+        if (UIUtility.IsTall) Add(new Sprite("board/loft" + variant), 0, Ceiling);
+        Add(new Sprite("board/room" + variant), 0, Ceiling);
         Add(new Sprite("board/table"), 0, FarEdge);
         Add(new Sprite("board/tableEdge"), 0, NearEdge);
         Add(new Sprite("board/vignette") { ScaleY = 1.15f }, 0, 79 + UIUtility.offset / 4);
