@@ -10,7 +10,7 @@ public sealed partial class cardData
 
     private static readonly ParticleStyle Sparkles = new("fx/spark")
     {
-        Rate = 5, Area = new(Width - 30, Height - 30), OnEdge = true, Life = (0.8f, 1.5f), Speed = (10, 35), Direction = (60, 120),
+        Rate = 5, Area = new(Width - 30, Height - 110), OnEdge = true, Life = (0.8f, 1.5f), Speed = (10, 35), Direction = (60, 120),
         Size = (28, 55), Growth = 0.4f, Spin = 60, Color = Color.FromHex(0xBDF0FF),
     };
 
@@ -40,7 +40,7 @@ public sealed partial class cardData
         face.Add(new Sprite("cards/cardTrim"));
         numberBg = face.Add(new Sprite("cards/numberBg"));
         iconTop = face.Add(new Sprite(name: "iconTop"));
-        numberText = face.Add(new Label("", NumberStyle, 76, 90, "numberText"), 98, 168);
+        numberText = face.Add(new Label("", NumberStyle, 68, 90, "numberText"), 101, 168);
         cardTextText = face.Add(new Label("", NameStyle, 240, 58, "cardText"), 0, -172);
         chain = face.Add(new Sprite("cards/chain"));
         tamedIcon = face.Add(new Sprite("cards/tamedIcon"));
@@ -91,7 +91,7 @@ public sealed partial class cardData
         iconTop.Color = cardTextText.Color;
         UpdateHeadHuntAmount();
         RemoveGlow();
-        if (specialCard && specialParticle) specialCardParticle = face.Add(new ParticleEmitter(Sparkles, "specialCardParticle"));
+        if (specialCard && specialParticle) specialCardParticle = face.Add(new ParticleEmitter(Sparkles, "specialCardParticle"), 0, 40);
 
         tamedIcon.Active = poisenedIcon.Active = false;
         if (cardType is not (CardCode.Tamed or CardCode.Poisoned)) return;

@@ -56,7 +56,7 @@ public sealed class BoardScenery : Node
     private void AddCandle(float x, float belowCeiling, float scale)
     {
         var candle = Add(new Node("candle") { Scale = scale }, x, Ceiling - belowCeiling);
-        var glow = candle.Add(new Sprite("board/glow") { Scale = 0.7f }, 0, 30);
+        var glow = candle.Add(new Sprite("board/glow") { Scale = 0.55f, Alpha = 0.5f }, 0, 40);
         var flame = candle.Add(new Sprite("board/flame"));
         if (!isAlive) return;
         glow.Add(new fackelShineMove());
