@@ -1,3 +1,5 @@
+using Vaultkeep.Platform;
+
 namespace Vaultkeep.Tests;
 
 public class CardTests

@@ -28,17 +28,18 @@ public sealed class fackelShineMove : LoopingBehaviour
     }
 }
 
-/// <summary>A flame that stretches and leans about its foot.</summary>
-public sealed class Flicker : LoopingBehaviour
+/// <summary>Leaps and sinks like a flame, in a rhythm of its own.</summary>
+public sealed class Flicker : Behaviour
 {
-    private float? size;
+    private float size, phase;
 
-    protected override IEnumerable<Wait> Round()
+    protected override void OnStart() => (size, phase) = (Owner.Scale, Owner.WorldPosition.X);
+
+    protected override void Update(float seconds)
     {
-        size ??= Owner.Scale;
-        var (time, stretch) = (Chance.Range(0.12f, 0.3f), Chance.Range(0.9f, 1.12f));
-        Owner.ScaleTo(size.Value * new Vector2(1 / stretch, stretch), time, Ease.InOutSine).RotateTo(Chance.Range(-4f, 4), time, Ease.InOutSine);
-        yield return Seconds(time);
+        var time = Engine.Time + phase;
+        var leap = (float)(Math.Sin(time * 7.3) + 0.6 * Math.Sin(time * 12.7) + 0.8 * Math.Sin(time * 2.9));
+        (Owner.ScaleX, Owner.ScaleY) = (size * (1 - 0.02f * leap), size * (1 + 0.06f * leap));
     }
 }
 

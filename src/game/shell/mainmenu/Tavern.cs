@@ -42,7 +42,7 @@ public sealed class Tavern
         AddGlow(chairs, 374, -537, 0.6f);
         wall.Add(new ParticleEmitter(Glints with { Area = new(150, 150), Size = (18, 30) }, "stars"), -497, -1270);
         barellAndBanner.Add(new ParticleEmitter(Glints with { Rate = 0.3f, Area = new(50, 50) }, "coinGlint"), -282, -1520);
-        barellAndBanner.Add(new Puppet("gnome") { Scale = 0.8f }, -548, -1582);
+        barellAndBanner.Add(new gnomAnimationController { Scale = 0.8f }, -548, -1582);
     }
 
     public Node Room { get; }
@@ -57,20 +57,5 @@ public sealed class Tavern
         AddGlow(wall, 60, -1620, 2.5f);
         wall.Add(new ParticleEmitter(embers, "embers"), 62, -1660);
         wall.Add(new ParticleEmitter(steam, "steam"), 62, -1480);
-    }
-
-    /// <summary>Makes its parent leap and sink like a flame, in a rhythm of its own.</summary>
-    private sealed class Flicker : Node
-    {
-        private float size, phase;
-
-        protected override void OnStart() => (size, phase) = (Parent!.Scale, Parent.X);
-
-        protected override void Update(float seconds)
-        {
-            var time = Engine.Time + phase;
-            var leap = (float)(Math.Sin(time * 7.3) + 0.6 * Math.Sin(time * 12.7) + 0.8 * Math.Sin(time * 2.9));
-            (Parent!.ScaleX, Parent.ScaleY) = (size * (1 - 0.02f * leap), size * (1 + 0.06f * leap));
-        }
     }
 }
