@@ -19,6 +19,7 @@ public static class VaultkeepGame
         engine.Single<CloudSaveManager>();
         engine.Single<backButtonController>();
         engine.Single<StoreNotices>();
+        engine.Single<CrossPromoManager>();
 
         engine.LoadScene(SceneNames.Splash);
 

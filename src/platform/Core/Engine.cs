@@ -16,6 +16,7 @@ public sealed partial class Engine : IDisposable
         Web = options.Web;
         GameServices = AddService(new GameServices(options.ServicesFolder, options.ProfileName));
         Cloud = AddService(new CloudStore(options.ServicesFolder));
+        Pictures = AddService(new PictureLoader(Settings.DataFolder));
         Device = options.Device;
         Clock = options.Clock;
         Chance = new Chance(options.Seed);
@@ -38,6 +39,7 @@ public sealed partial class Engine : IDisposable
     public WebClient Web { get; }
     public GameServices GameServices { get; }
     public CloudStore Cloud { get; }
+    public PictureLoader Pictures { get; }
     public Device Device { get; }
     public TimeProvider Clock { get; }
     public Chance Chance { get; }

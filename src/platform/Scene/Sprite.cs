@@ -43,6 +43,15 @@ public class Sprite : Visual
         return this;
     }
 
+    /// <summary>Shows a picture from outside the assets, as large as a box allows.</summary>
+    public Sprite Show(PictureInfo picture, float width, float height)
+    {
+        var size = picture.Bounds.Size * Math.Min(width / picture.Width, height / picture.Height);
+        (Picture, Scale) = (null, 1);
+        Source = picture with { Left = -size.X / 2, Bottom = -size.Y / 2, Width = size.X, Height = size.Y };
+        return this;
+    }
+
     internal override void Draw(Painter painter)
     {
         if (Source != null) painter.DrawPicture(Source, Bounds, Color, Additive);

@@ -10,7 +10,7 @@ public sealed class StartLayout
     public readonly Label goldInfoText;
     public readonly CanvasController canvas;
 
-    private readonly Node playSign, modeSigns, counter;
+    private readonly Node playSign, modeSigns, counter, supper;
 
     public StartLayout(Stage stage, Tavern tavern)
     {
@@ -34,6 +34,7 @@ public sealed class StartLayout
         btnDelve = AddSign(modeSigns, "btnDelve", "delve", "Delve", 295, -950);
         btnPlay.Board.Picture = btnNormal.Board.Picture = "tavern/signBoardRed";
 
+        supper = tavern.chairsFront.Add(new Sprite("tavern/supper"), 0, -150);
         counter = tavern.chairsFront.Add(new Node("counter"), 0, -125);
         btnShop = AddToCounter("btnShop", "shop", "Collection", -465);
         btnTrophy = AddToCounter("btnTrophy", "trophy", "Trophies", -155);
@@ -46,10 +47,15 @@ public sealed class StartLayout
 
         btnSettings = new SettingsBat(stage.UI);
         canvas = stage.UI.Add(new CanvasController());
+        canvas.AddButton(new CrossPromoButtonController(), 520, CrossPromoButtonController.RestY);
     }
 
     /// <summary>Until the tutorial has been played there is nothing else to choose.</summary>
-    public void ShowOnlyPlay(bool onlyPlay) => (playSign.Active, modeSigns.Active, counter.Active) = (onlyPlay, !onlyPlay, !onlyPlay);
+    public void ShowOnlyPlay(bool onlyPlay)
+    {
+        playSign.Active = supper.Active = onlyPlay;
+        modeSigns.Active = counter.Active = !onlyPlay;
+    }
 
     private static void AddChains(Node parent, float y, params float[] distances)
     {

@@ -29,12 +29,13 @@ public sealed class TavernIntro : Node
         shadowScaler = stage.Add(new Node("ShadowScaler") { Order = 11 });
         smoke1 = AddShadow("smoke", -600, 200, 1.5f, "smoke1");
         smoke2 = AddShadow("smoke", -700, -450, 1.3f, "smoke2");
-        foxShadow = AddShadow("foxShadow", -720, bottom - 180, 1);
+        foxShadow = AddShadow("foxShadow", -640, bottom - 180, 1);
         smoke3 = AddShadow("smoke", 450, -150, 1.6f, "smoke3");
-        lizzardShadow = AddShadow("lizzardShadow", 300, bottom - 300, 1);
-        rope = AddShadow("rope", 250, top + 120, 1);
-        balkenFake = AddShadow("balkenFake", -600, 0, 1.1f);
+        lizzardShadow = AddShadow("lizzardShadow", 280, bottom - 330, 0.95f);
+        rope = AddShadow("rope", 60, top + 120, 1);
+        balkenFake = AddShadow("balkenFake", -560, 0, 1.1f);
         smoke4 = AddShadow("smoke", -300, bottom + 250, 2, "smoke4");
+        smoke1.Alpha = smoke2.Alpha = smoke3.Alpha = smoke4.Alpha = 0.45f;
         fadeIn = stage.Add(new Shade("fadeIn") { Color = Palette.Night, Order = 12 });
 
         if (Prefs.Music.Value) sharedAudio.Intro.Play();
