@@ -11,6 +11,7 @@ public static class VaultkeepGame
 
         Register(SceneNames.Splash, stage => new splashController(stage));
         Register(SceneNames.Load, stage => new loadController(stage));
+        Register(SceneNames.Trophy, stage => new TrophyController(stage));
         Register(SceneNames.Start, stage => new startController(stage));
 
         engine.Single<LoadManager>();

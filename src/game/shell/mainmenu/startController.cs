@@ -29,6 +29,11 @@ public sealed class startController : Node, IInputListener
 
     public void OnTap(Touch touch) => intro?.Skip();
 
+    public void OnLongPress(Touch touch)
+    {
+        if (!IsCovered) ManualCloudSaveMenuController.Open();
+    }
+
     public void OnKey(Key key)
     {
         if (key == Key.F12 && Engine.Settings.Developer && !IsCovered) DisplayDebug();

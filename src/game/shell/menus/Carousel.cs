@@ -29,6 +29,7 @@ public sealed class Carousel : Node, IInputListener
     public Node List { get; }
     public int Index { get; private set; }
     public float MoveSeconds { get; init; } = 0.3f;
+    public Ease Ease { get; init; } = Ease.OutBack;
 
     /// <summary>Set while the screen is busy with something else. A drag begun meanwhile is ignored to its end.</summary>
     public bool Locked { get; set; }
@@ -90,7 +91,7 @@ public sealed class Carousel : Node, IInputListener
     {
         Index += step;
         IsMoving = true;
-        List.MoveTo(-PlaceOf(Index), MoveSeconds, Ease.OutBack);
+        List.MoveTo(-PlaceOf(Index), MoveSeconds, Ease);
         After(MoveSeconds, () => IsMoving = false);
         Moved?.Invoke(step);
     }

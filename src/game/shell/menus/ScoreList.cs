@@ -5,10 +5,10 @@ public class ScoreList : ScrollArea
 {
     private readonly Label status;
 
-    public ScoreList(float width, float height, string? name = null) : base(width, height, name: name)
+    public ScoreList(float width, float height, string? name = null, TextStyle? statusStyle = null) : base(width, height, name: name)
     {
         Width = width;
-        status = Add(new Label("", Styles.Body, width - 80, height, "errorText"), width / 2, -height / 2);
+        status = Add(new Label("", statusStyle ?? Styles.Body, width - 80, height, "errorText"), width / 2, -height / 2);
     }
 
     public float Width { get; }

@@ -61,8 +61,7 @@ public abstract class SettingsMenu : TallMenu
     private static void DeleteSave()
     {
         FirstLoad.AbandonSavedRuns();
-        if (Prefs.DelveScore.Value > 1) Prefs.DelveScore.Value--;
-        Prefs.Save();
+        PlayerRecords.LoseDepth();
     }
 
     private void ShowSwitches()
