@@ -29,6 +29,7 @@ public sealed class UnlockList(TextPref stored, int count)
         while (entries.Count < count) entries.Add("0");
         entries[id] = "1";
         stored.Save(string.Join(',', entries));
+        CloudSaveManager.Instance.SaveCloudState();
     }
 
     private int OrFirst(int id) => IsUnlocked(id) ? id : 0;

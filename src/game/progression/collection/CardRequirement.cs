@@ -8,6 +8,9 @@ public readonly record struct CardRequirement(bool IsWins, int Amount)
 
     public bool IsMet => (IsWins ? Prefs.TotalWins : Prefs.TotalGold).Value >= Amount;
 
+    /// <summary>The wins so far out of those needed, or the price.</summary>
+    public string Text => IsWins ? $"{Digits(Prefs.TotalWins.Value)}/{Digits(Amount)}" : Digits(Amount);
+
     public static CardRequirement For(int id) => id is >= FirstEarnedCard and < FirstBoughtCard
         ? new(true, id - FirstEarnedCard + 1)
         : new(false, specialCardTypes.specialCardCost[id]);

@@ -43,6 +43,16 @@ public sealed class Carousel : Node, IInputListener
 
     public T AddPage<T>(T page, int index) where T : Node => List.Add(page, PlaceOf(index).X, PlaceOf(index).Y);
 
+    /// <summary>A button that turns one page, and shows only while there is one to turn to. The caller places it.</summary>
+    public IconButton MakeArrow(int step, string message, string? name = null)
+    {
+        var arrow = new IconButton(step < 0 ? "arrowLeft" : "arrowRight", name) { Active = CanStep(step), Tag = UIUtility.ButtonTag };
+        arrow.Icon.Rotation = vertical ? -90 : 0;
+        arrow.Bind(() => Step(step), message);
+        Moved += _ => arrow.Active = CanStep(step);
+        return arrow;
+    }
+
     public bool CanStep(int step) => Index + step >= 0 && Index + step < count;
 
     public void Step(int step)

@@ -1,0 +1,54 @@
+namespace Vaultkeep.Game;
+
+/// <summary>The particles of unlocking and choosing.</summary>
+public static class Sparks
+{
+    public static readonly ParticleStyle Key = new("fx/spark")
+    {
+        Burst = 14, Area = new(220, 70), Speed = (60, 260), Size = (30, 64), Growth = 0.3f, Spin = 120, Color = Palette.Gold,
+    };
+
+    public static readonly ParticleStyle Magic = Key with { Burst = 26, Area = new(200, 280), Color = Color.FromHex(0xBDF0FF) };
+
+    /// <summary>Rises from a card that can be unlocked; the card sets the rate.</summary>
+    public static readonly ParticleStyle Promise = Key with
+    {
+        Burst = 0, Area = new(280, 400), Life = (1, 1.8f), Speed = (20, 60), Direction = (70, 110),
+    };
+
+    public static readonly ParticleStyle Reveal = Key with
+    {
+        Burst = 70, Area = new(300, 440), Life = (0.9f, 2), Speed = (250, 900), Size = (40, 110), Gravity = 450,
+    };
+
+    public static readonly ParticleStyle Scraps = new("fx/shard")
+    {
+        Burst = 46, Area = new(340, 520), Life = (0.8f, 1.4f), Speed = (500, 1300), Size = (30, 70), Spin = 600, Gravity = 2000,
+    };
+
+    public static readonly ParticleStyle Chain = Scraps with
+    {
+        Picture = "vault/link", Burst = 22, Area = new(320, 220), Speed = (400, 1100), Direction = (0, 180), Size = (44, 60), Gravity = 3200,
+    };
+
+    public static readonly ParticleStyle Dealer = Key with
+    {
+        Burst = 0, Rate = 110, Area = new(720, 80), Life = (0.9f, 1.7f), Speed = (30, 160), Size = (40, 90),
+    };
+}
+
+/// <summary>A slowly turning burst of light behind something just won.</summary>
+public sealed class Sunburst : Sprite
+{
+    public Sunburst() : base("vault/rays")
+    {
+        (Scale, Additive) = (0, true);
+        this.ScaleTo(0.6f, 1, Ease.OutSine);
+    }
+
+    public void Flare() => this.ScaleTo(1.25f, 0.5f, Ease.OutBack);
+
+    public void DieDown() => this.FadeTo(0, 0.8f).After(0.8f, Destroy);
+
+    protected override void Update(float seconds) => Rotation -= 16 * seconds;
+}

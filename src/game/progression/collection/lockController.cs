@@ -1,0 +1,54 @@
+namespace Vaultkeep.Game;
+
+/// <summary>The padlock on a card of the collection.</summary>
+public sealed class lockController : Node
+{
+    private const float Gravity = 9.81f * 450;
+
+    private readonly Sprite shackle;
+    private Routine? wiggle;
+    private Vector2? fall;
+
+    public lockController() : base("lockBase")
+    {
+        shackle = Add(new Sprite("vault/lockShackle"), -43, 52);
+        Add(new Sprite("vault/lockBase", "lockBody"));
+    }
+
+    /// <summary>A lock whose key is earned rattles now and then.</summary>
+    public void Shake(bool canShake)
+    {
+        if (!canShake) wiggle?.Stop();
+        else if (wiggle is not { IsRunning: true }) wiggle = Start(CoShake());
+    }
+
+    public void SpringOpen()
+    {
+        shackle.MoveToY(shackle.Y + 14, 0.2f, Ease.OutBack).RotateTo(38, 0.3f, Ease.OutBack);
+        this.RotateTo(-10, 0.2f, Ease.OutElastic);
+    }
+
+    /// <summary>Leaps off the card and tumbles out of the view.</summary>
+    public void Fall()
+    {
+        (Order, fall) = (40, new Vector2(Engine.Chance.Range(50, 250), Engine.Chance.Range(1000, 1500)));
+        After(2, Destroy);
+    }
+
+    protected override void Update(float seconds)
+    {
+        if (fall is not { } speed) return;
+        WorldPosition += speed * seconds;
+        Rotation -= 290 * seconds;
+        fall = speed with { Y = speed.Y - Gravity * seconds };
+    }
+
+    private IEnumerable<Wait> CoShake()
+    {
+        while (true)
+        {
+            this.PunchRotation(Engine.Chance.Range(1, 101) < 50 ? -20 : 20, 0.5f, ease: Ease.OutSine);
+            yield return Seconds(0.6f + Engine.Chance.Range(5, 8));
+        }
+    }
+}
