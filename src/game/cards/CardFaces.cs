@@ -26,6 +26,9 @@ public static class CardFaces
         _ => "cardtype." + kind,
     };
 
+    /// <summary>A special card's name for a heading or a list; on the card itself it may break.</summary>
+    public static string NameOnOneLine(string kind) => Tr("cardtype." + kind).Replace('\n', ' ');
+
     /// <summary>The sign in the top corner.</summary>
     public static string Icon(string kind) => kind switch
     {

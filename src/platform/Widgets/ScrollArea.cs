@@ -42,6 +42,14 @@ public class ScrollArea : Node
     /// <summary>Jumps to an offset, as far as the content reaches.</summary>
     public void ScrollTo(float offset) => (Offset, velocity) = (Math.Clamp(offset, 0, MaxOffset), 0);
 
+    /// <summary>Slides on by a distance from where it would have come to rest.</summary>
+    public void Glide(float distance)
+    {
+        if (!CanScroll) return;
+        var destination = Math.Clamp(Offset + velocity / Friction + distance, 0, MaxOffset);
+        velocity = (destination - Offset) * Friction;
+    }
+
     protected override void Update(float seconds)
     {
         if (isGrabbed) return;
@@ -73,12 +81,7 @@ public class ScrollArea : Node
         return Math.Abs(Along(gesture.TotalMove)) > ClickSlop;
     }
 
-    internal void ScrollBy(int steps)
-    {
-        if (!CanScroll) return;
-        var destination = Math.Clamp(Offset + velocity / Friction - steps * WheelStep, 0, MaxOffset);
-        velocity = (destination - Offset) * Friction;
-    }
+    internal void ScrollBy(int steps) => Glide(-steps * WheelStep);
 
     private float Along(Vector2 move) => horizontal ? -move.X : move.Y;
 }

@@ -42,8 +42,8 @@ public sealed partial class shopController
     private void BuildCounter()
     {
         var page = Layout.Add(new SlicedSprite("ui/parchment", 1160, 370), 0, -450);
-        cardNameText = page.Add(new Label("", Styles.InkTitle with { Color = Palette.Red }, 940, 84, "cardNameText"), 0, 105);
-        cardDescText = page.Add(new Label("", Styles.InkBody, 1020, 200, "cardDescText"), 0, -40);
+        cardNameText = page.Add(new Label("", Styles.InkTitle with { Color = Palette.Red }, 940, 84, "cardNameText"), 0, 88);
+        cardDescText = page.Add(new Label("", Styles.InkBody, 1020, 190, "cardDescText"), 0, -50);
 
         var unlockArea = Layout.Add(new Node("unlockArea"), 0, -780);
         var tag = unlockArea.Add(new SlicedSprite("ui/button", 480, 150, "requirement"), -300, 0);

@@ -37,6 +37,7 @@ public sealed class AvatarCard : Node
         Add(new Sprite("cards/shadow"), 8, -12);
         Add(new Sprite("cards/cardBase"));
         Add(new Puppet(figure));
+        Add(new Sprite("ui/divider") { Scale = 0.32f }, 0, -170);
         if (locked) Pack = Add(new Sprite("quests/pack"));
     }
 

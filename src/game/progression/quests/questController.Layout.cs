@@ -27,6 +27,7 @@ public sealed partial class questController
     [MemberNotNull(nameof(avatars), nameof(toggleCards))]
     private void BuildAvatars()
     {
+        Layout.Add(new Sprite("fx/cardHighlight") { Scale = 1.05f }, FrontAvatarX, -315).Add(new fackelShineMove());
         avatars = new("avatarTouchArea", UnlockList.Avatars.Count, Prefs.ActiveAvatar.Value, 400);
         Layout.Add(avatars, FrontAvatarX, -315).Collider = new Rect(-800 - FrontAvatarX, -590, 1600, 880);
         avatars.Mask = new Rect(-704 - FrontAvatarX, -2000, 1408, 4000);

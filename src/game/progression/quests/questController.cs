@@ -48,7 +48,7 @@ public sealed partial class questController : BackRoom
         back.MoveTo(BackOfPair, 0.15f);
 
         var bothUnlocked = UnlockList.Dealers.IsUnlocked(dealers.Index) && UnlockList.Avatars.IsUnlocked(avatars.Index);
-        hintText.Text = !bothUnlocked ? Tr("quest.hint.locked") : Tr("quest.hint") + (avatars.Index == 0 ? "\n" + Tr("quest.hint.skin") : "");
+        hintText.Text = Tr(!bothUnlocked ? "quest.hint.locked" : avatars.Index == 0 ? "quest.hint.skin" : "quest.hint");
     }
 
     private void UnlockDealer() => Redeem(UnlockList.Dealers, dealers.Index, dealerPanel, CoUnlockDealer());
