@@ -16,6 +16,8 @@ public static class VaultkeepGame
         Register(SceneNames.Shop, stage => new shopController(stage));
         Register(SceneNames.Quest, stage => new questController(stage));
         Register(SceneNames.Constructed, stage => new constructedController(stage));
+        Register(SceneNames.BuilderSelection, stage => new DungeonSelectionController(stage));
+        Register(SceneNames.Builder, stage => new builderController(stage));
 
         engine.Single<LoadManager>();
         engine.Single<PersistentDataManager>();

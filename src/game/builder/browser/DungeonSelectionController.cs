@@ -1,0 +1,62 @@
+namespace Vaultkeep.Game;
+
+/// <summary>The trader's stall: players' dungeons, the drafts and the way to the challenges.</summary>
+public sealed partial class DungeonSelectionController : Node, IBackHandler
+{
+    private readonly InternetUtility internetUtility;
+    private Routine? rolling;
+
+    public DungeonSelectionController(Stage stage)
+    {
+        internetUtility = Add(new InternetUtility());
+        BuildLayout(stage);
+        sharedAudio.MusicTrader.FadeIn();
+        sharedAudio.Intro.FadeOut();
+        sharedAudio.MusicGame.FadeOut();
+        SceneTransitionManager.Instance.LiftCurtain();
+        rolling = StartBusy(CoRollOutCarpetStart());
+        After(1.6f, () => Prefs.StartTrader.Value = false);
+        ShowCategory();
+        loading = StartBusy(CoGetAmountOfDungeons());
+    }
+
+    public void OnBack() => Close();
+
+    private void Close()
+    {
+        sharedAudio.MusicTrader.FadeOut();
+        SceneTransitionManager.Instance.ChangeScene(SceneNames.Start);
+    }
+
+    private void OpenDraft() => SwitchPanel(toDrafts: true);
+
+    private void SwitchPanel(bool toDrafts)
+    {
+        if (rolling is not { IsRunning: true }) rolling = StartBusy(CoSwitchPanel(toDrafts));
+    }
+
+    private IEnumerable<Wait> CoRollOutCarpetStart()
+    {
+        if (Prefs.StartTrader.Value)
+        {
+            stall.Trader.Play("arrive");
+            yield return Seconds(1.4f);
+        }
+        yield return Run(CoRollOutCarpet());
+    }
+
+    private IEnumerable<Wait> CoSwitchPanel(bool toDrafts)
+    {
+        carpet.Start(carpet.CoRollInCarpet());
+        yield return Seconds(0.6f);
+        BrowseUI.Active = closeBtnSelection.Active = !toDrafts;
+        DraftUI.Active = closeBtnDraft.Active = toDrafts;
+        yield return Run(CoRollOutCarpet());
+    }
+
+    private IEnumerable<Wait> CoRollOutCarpet()
+    {
+        After(0.4f, () => stall.Trader.Play("offer"));
+        yield return Run(carpet.CoRollOutCarpet());
+    }
+}

@@ -1,0 +1,121 @@
+namespace Vaultkeep.Game;
+
+/// <summary>The entrance and exit that the three menus of an upload share.</summary>
+public abstract class BuilderMenu : Menu
+{
+    private const float RaisedY = 1900, RestY = -960;
+
+    private readonly float height;
+
+    protected BuilderMenu(string name, float height, string? title = null) : base(name)
+    {
+        this.height = height;
+        AddBoard(1060, height, title);
+    }
+
+    public void Enter()
+    {
+        Stage.Current.Scaler.Add(this, 0, RaisedY);
+        DropIn(RestY, RestY - height / 2);
+    }
+
+    public void Exit(Action? then = null) => Leave(RaisedY, 0.7f, Ease.InBack, 0.71f, then);
+
+    protected IconButton AddCloseButton() => Add(new IconButton("close", "closeButton"), 495, height / 2 - 40);
+}
+
+public sealed class DungeonNameMenu : BuilderMenu
+{
+    private readonly TextInput dungeonNameInput, creatorNameInput;
+    private readonly Action<(string Dungeon, string Creator)> confirmed;
+    private readonly Action cancelled;
+
+    public DungeonNameMenu((string Dungeon, string Creator) typed, Action<(string, string)> confirmed, Action cancelled)
+        : base("dungeonNameMenu", 940)
+    {
+        (this.confirmed, this.cancelled) = (confirmed, cancelled);
+        dungeonNameInput = AddField("builder.dungeon", "dungeonNameInput", typed.Dungeon, maxLength: 24, y: 205);
+        creatorNameInput = AddField("builder.creator", "creatorNameInput", typed.Creator, maxLength: 16, y: -40);
+        dungeonNameInput.Submitted += creatorNameInput.Focus;
+        creatorNameInput.Submitted += SaveDungeonName;
+        dungeonNameInput.Focus();
+        Add(new Label(Tr("name.hint"), Styles.Body with { Size = 38 }, 800, 54), 0, -145);
+        Add(new TextButton(Tr("builder.upload"), 480, main: true, name: "button"), 0, -295).Bind(SaveDungeonName);
+        AddCloseButton().Bind(CloseDungeonMenu);
+    }
+
+    public override void OnBack() => CloseDungeonMenu();
+
+    private TextInput AddField(string term, string name, string text, int maxLength, float y)
+    {
+        Add(new Label(Tr(term), Styles.Caption, 760, 76), 0, y + 108);
+        Add(new SlicedSprite("ui/field", 860, 124), 0, y);
+        return Add(new TextInput(760, 110, Styles.Caption, name) { MaxLength = maxLength, Text = text }, 0, y);
+    }
+
+    private void SaveDungeonName()
+    {
+        if (Array.Find([dungeonNameInput, creatorNameInput], input => Dungeon.CleanName(input.Text) == "") is { } empty)
+        {
+            empty.Focus();
+            return;
+        }
+        Exit();
+        confirmed((dungeonNameInput.Text, creatorNameInput.Text));
+    }
+
+    private void CloseDungeonMenu()
+    {
+        if (IsClosing) return;
+        Exit();
+        cancelled();
+    }
+}
+
+/// <summary>Shows that the upload is under way. Only a failure lets the player close it.</summary>
+public sealed class UploadMenu : BuilderMenu
+{
+    private readonly Label statusText;
+    private readonly Node courier, button;
+    private readonly Action closed;
+
+    public UploadMenu(Action closed) : base("uploadMenu", 700)
+    {
+        this.closed = closed;
+        statusText = Add(new Label(Tr("upload.upload"), Styles.Body, 860, 270, "statusText"), 0, 130);
+        courier = Add(new Puppet("loadAnim"), 0, -115);
+        button = Add(new TextButton(Tr("button.ok"), main: true, name: "button") { Active = false }, 0, -160).Bind(CloseUploadMenu);
+    }
+
+    public void ShowFailure() => (statusText.Text, courier.Active, button.Active) = (Tr("upload.inet"), false, true);
+
+    public override void OnBack()
+    {
+        if (button.Active && !IsClosing) CloseUploadMenu();
+    }
+
+    private void CloseUploadMenu()
+    {
+        Exit();
+        closed();
+    }
+}
+
+public sealed class UploadCompleteMenu : BuilderMenu
+{
+    public UploadCompleteMenu(string dungeonName, string dungeonID) : base("uploadCompleteMenu", 860, Tr("uploadcomplete.status"))
+    {
+        Add(new Label(Tr("uploadcomplete.dungeon"), Styles.Body, 860, 200, "dungeonText"), 0, 195);
+        Add(new Sprite("trader/deed") { Scale = 0.8f }, 0, -20);
+        Add(new Label(selectionItemController.Shown(dungeonID), Styles.InkTitle with { Size = 130 }, 720, 170, "idText"), 0, -20);
+        var tweetButton = Add(new TextButton(Tr("result.share"), 480, name: "tweetButton"), 0, -260);
+        tweetButton.Bind(Tweet);
+        AddCloseButton().Bind(CloseUploadCompleteMenu);
+
+        void Tweet() => Share.Copy(tweetButton, Tr("uploadcomplete.tweet").Replace("{id}", dungeonID).Replace("{name}", dungeonName));
+    }
+
+    public override void OnBack() => CloseUploadCompleteMenu();
+
+    private static void CloseUploadCompleteMenu() => SceneTransitionManager.Instance.ChangeScene(SceneNames.BuilderSelection);
+}

@@ -1,0 +1,49 @@
+namespace Vaultkeep.Game;
+
+public sealed partial class builderController
+{
+    private Overlay? overlay;
+
+    /// <summary>Kept so that a failed upload does not make the player type them again.</summary>
+    private (string Dungeon, string Creator) typedNames = ("", "");
+
+    private void Share() => StartBusy(CoOpenDungeonNameMenu());
+
+    private IEnumerable<Wait> CoOpenDungeonNameMenu()
+    {
+        overlay = Stage.Current.Anchor.Add(new Overlay());
+        yield return Seconds(0.5f);
+        new DungeonNameMenu(typedNames, names => StartBusy(CoUploadDungeon(names)), HideOverlay).Enter();
+    }
+
+    private IEnumerable<Wait> CoUploadDungeon((string Dungeon, string Creator) names)
+    {
+        typedNames = names;
+        var (dungeonName, creatorName) = (Dungeon.CleanName(names.Dungeon), Dungeon.CleanName(names.Creator));
+        var menu = new UploadMenu(HideOverlay);
+        menu.Enter();
+        yield return Seconds(1.2f);
+
+        string? dungeonID = null;
+        var internetUtility = menu.Add(new InternetUtility());
+        yield return Run(internetUtility.CheckInternetViaPing());
+        if (internetUtility.hasInternetConnection)
+        {
+            var request = DungeonRequests.UploadDungeon(dungeon.UploadText(dungeonName, creatorName));
+            yield return Until(request);
+            dungeonID = DungeonReplies.ReadText(request);
+        }
+        if (dungeonID == null)
+        {
+            menu.ShowFailure();
+            yield break;
+        }
+
+        // The overlay stays from here on: a further change would bring the uploaded draft back into its slot.
+        Prefs.HasDraft(draftID).Value = false;
+        Prefs.IsComplete(draftID).Save(false);
+        menu.Exit(then: new UploadCompleteMenu(dungeonName.Replace('_', ' '), dungeonID).Enter);
+    }
+
+    private void HideOverlay() => overlay?.Remove();
+}

@@ -1,0 +1,72 @@
+namespace Vaultkeep.Game;
+
+/// <summary>The screen on which a player composes the dungeon of one draft slot. Every change is saved at once.</summary>
+public sealed partial class builderController : Node
+{
+    private readonly int draftID = Prefs.DraftID.Value;
+    private readonly Dungeon dungeon;
+    private readonly BuilderLayout layout;
+
+    public builderController(Stage stage) : base("BuilderController")
+    {
+        // A damaged record shows as an empty dungeon, but is not replaced until the player changes something.
+        var hasDraft = Prefs.HasDraft(draftID).Value;
+        dungeon = (hasDraft ? DraftRecord.Load(draftID) : null) ?? new();
+        if (!hasDraft) DraftRecord.Save(draftID, dungeon);
+
+        layout = new BuilderLayout(stage, dungeon);
+        layout.closeBtn.Bind(Close);
+        layout.playerCard.Changed += UpdatePlayer;
+        foreach (var row in layout.Rows) row.Changed += SaveChange;
+        UpdateStats();
+
+        sharedAudio.MusicTrader.FadeIn();
+        SceneTransitionManager.Instance.LiftCurtain();
+        if (!Prefs.HasDoneBuilderTutorial.Value) Add(new BuilderTutorial(layout));
+    }
+
+    private void UpdatePlayer(int health)
+    {
+        dungeon.Health = health;
+        SaveChange();
+    }
+
+    /// <summary>A changed dungeon has to be won again before it can be shared.</summary>
+    private void SaveChange()
+    {
+        Prefs.IsComplete(draftID).Value = false;
+        DraftRecord.Save(draftID, dungeon);
+        UpdateStats();
+    }
+
+    private void UpdateStats()
+    {
+        layout.cardsText.Text = Stat("builder.cards", dungeon.TotalCards);
+        layout.goldText.Text = Stat("builder.gold", dungeon.Gold);
+        layout.damageText.Text = Stat("builder.damage", dungeon.Damage);
+        layout.itemText.Text = Stat("builder.items", dungeon.Items);
+
+        if (!dungeon.IsPlayable) SetButton(dungeon.TotalCards < Dungeon.MinCards ? "builder.disabled" : "builder.max");
+        else if (Prefs.IsComplete(draftID).Value) SetButton("builder.share").Bind(Share);
+        else SetButton("builder.playtest").Bind(Playtest);
+
+        static string Stat(string term, int number) => $"{Tr(term)}: {InReadingOrder(Digits(number))}";
+    }
+
+    private TextButton SetButton(string term)
+    {
+        var button = layout.builderButton;
+        (button.Label.Text, button.Touchable) = (Tr(term), dungeon.IsPlayable);
+        button.Face.Find<SlicedSprite>()!.Picture = dungeon.IsPlayable ? "ui/buttonRed" : "ui/field";
+        return button;
+    }
+
+    private void Playtest()
+    {
+        sharedAudio.MusicTrader.FadeOut();
+        Prefs.GameMode.Save(GameModes.Playtest);
+        SceneTransitionManager.Instance.ChangeScene(SceneNames.Constructed);
+    }
+
+    private void Close() => SceneTransitionManager.Instance.ChangeScene(SceneNames.BuilderSelection);
+}
