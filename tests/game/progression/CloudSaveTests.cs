@@ -1,0 +1,131 @@
+using System.Text.Json.Nodes;
+using Vaultkeep.Platform;
+
+namespace Vaultkeep.Tests;
+
+public sealed class CloudSaveTests : IDisposable
+{
+    private readonly ScratchFolder services = new();
+
+    private string CloudText
+    {
+        get
+        {
+            using var cloud = Synchronized(new CloudStore(services.Root));
+            return cloud.GetString(CloudSaveManager.cloudSaveKey);
+        }
+        set
+        {
+            using var cloud = Synchronized(new CloudStore(services.Root));
+            cloud.SetString(CloudSaveManager.cloudSaveKey, value);
+            Synchronized(cloud);
+        }
+    }
+
+    public void Dispose() => services.Dispose();
+
+    [Fact]
+    public void A_second_installation_is_offered_the_progress_and_restores_it()
+    {
+        using (var first = Install())
+        {
+            first.Set(Prefs.UnlockedDealers, "1,1").Set(Prefs.TotalWins, 12).Set(Prefs.TotalGold, 345).Set(Prefs.GamesWonOver120, 3);
+            first.Set(Prefs.QuestDone(false, false, 3), true).Set(Prefs.Highscore("normal"), "2007000001002003004");
+            SaveFromSettings(first);
+        }
+        var uploaded = CloudText;
+        using var second = Install().Set(Prefs.Highscore("constructed"), "1003000001002003004");
+
+        // Declining changes nothing on either side, and the offer comes again.
+        SaveFromSettings(second.Tap("AlertCancel").Settle());
+        Assert.Equal((0, uploaded), (second.Get(Prefs.TotalWins), CloudText));
+        second.Restart().Settle().Tap("AlertConfirm").Settle();
+
+        Assert.Contains("StartNormal", second.Buttons);
+        Assert.Contains("345", second.Texts.Select(text => text.Trim()));
+        Assert.Equal((12, 3), (second.Get(Prefs.TotalWins), second.Get(Prefs.GamesWonOver120)));
+        Assert.True(second.Get(Prefs.QuestDone(false, false, 3)));
+        Assert.Equal([0, 1], UnlockList.Dealers.UnlockedIds);
+        Assert.Equal("2007000001002003004", second.Get(Prefs.Highscore("normal")));
+        Assert.Equal("1003000001002003004", second.Get(Prefs.Highscore("constructed")));
+        Assert.DoesNotContain("alert", second.Restart().Settle().Objects);
+    }
+
+    [Fact]
+    public void An_empty_cloud_gets_the_document_in_its_stored_form()
+    {
+        Install().Dispose();
+
+        var cards = "1,1,1,1,1" + string.Concat(Enumerable.Repeat(",0", 35));
+        Assert.Equal(
+            $$"""
+            {"saveGame":[{"date":null,"progress":7,"version":null,"specialCardUnlocked":"{{cards}}","unlockedDealers":"1,0,0",
+            "unlockedAvatars":"1,0,0,0","totalGold":"0","totalWins":"0","highscorenormal":"empty","highscoreconstructed":"empty",
+            "streakScore":"0","streak":"0","longestStreak":"0","dealerQuestTopDone1":"False","dealerQuestTopDone2":"False",
+            "dealerQuestBottomDone1":"False","dealerQuestBottomDone2":"False","avatarQuestTopDone1":"False","avatarQuestTopDone2":"False",
+            "avatarQuestTopDone3":"False","avatarQuestBottomDone1":"False","avatarQuestBottomDone2":"False","avatarQuestBottomDone3":"False",
+            "gamesWonOver100":"0","gamesWonOver120":"0","gamesWonWithoutAbility":"0","gamesWonWithMoreThan20Life":"0"}]}
+            """.ReplaceLineEndings(""),
+            CloudText);
+    }
+
+    [Theory]
+    [InlineData(null, "{\"saveGame\":[")]
+    [InlineData(null, "{\"saveGame\":[]}")]
+    [InlineData("gamesWonWithMoreThan20Life", "many")]
+    [InlineData("avatarQuestTopDone2", null)]
+    [InlineData("unlockedDealers", "1,x,0")]
+    public void An_unreadable_document_is_not_offered_and_is_set_aside_before_it_is_replaced(string? field, string? damage)
+    {
+        using var game = Install();
+        var sound = CloudText;
+        var document = JsonNode.Parse(sound)!;
+        document["saveGame"]![0]!["progress"] = 99;
+        if (field != null) document["saveGame"]![0]![field] = damage;
+        var damaged = CloudText = field == null ? damage! : document.ToJsonString();
+
+        Assert.DoesNotContain("alert", game.Restart().Settle().Objects);
+        Assert.Equal(damaged, CloudText);
+        SaveFromSettings(game);
+
+        Assert.Equal(sound, CloudText);
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(services.SetAsideFiles)));
+    }
+
+    [Fact]
+    public void The_offer_waits_for_the_main_menu()
+    {
+        using (var first = Install()) SaveFromSettings(first.Set(Prefs.TotalWins, 1));
+        using var second = new GameDriver(new() { Settings = new() { ServicesFolder = services.Root } });
+
+        Assert.DoesNotContain("alert", second.LoadScene(SceneNames.Trophy).Settle().Objects);
+        Assert.Contains("AlertConfirm", second.Back().Settle().Buttons);
+    }
+
+    [Fact]
+    public void The_manual_form_opens_once_changes_nothing_and_gives_the_buttons_back()
+    {
+        using var game = Install();
+        var before = CloudSaveManager.GetCurrentSave().ToJson();
+
+        game.Hold("StartTutorial").Settle().Hold("0,900").Settle().Type("me@example.org").Tap("CheckCloudSave").Settle();
+        Assert.Single(game.Engine.FindAll<ManualCloudSaveMenuController>());
+        Assert.Equal(before, CloudSaveManager.GetCurrentSave().ToJson());
+
+        game.Back().Settle().Tap("OpenSettings").Settle().Hold("0,900").Settle();
+        Assert.Empty(game.Engine.FindAll<ManualCloudSaveMenuController>());
+    }
+
+    private static CloudStore Synchronized(CloudStore cloud)
+    {
+        cloud.Synchronize();
+        cloud.WaitForReplies();
+        cloud.Poll();
+        return cloud;
+    }
+
+    private static void SaveFromSettings(GameDriver game) => game.Tap("OpenSettings").Settle().Tap("CloudSave").Settle();
+
+    /// <summary>A fresh data folder on the shared services, run until its first look at the cloud is over.</summary>
+    private GameDriver Install() => new GameDriver(new() { Settings = new() { ServicesFolder = services.Root } }).Wait(1.1f).Settle();
+}
