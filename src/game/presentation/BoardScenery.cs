@@ -53,15 +53,7 @@ public sealed class BoardScenery : Node
 
     public void FlareBurners() => embers.ForEach(emitter => emitter.Rate = 3);
 
-    private void AddCandle(float x, float belowCeiling, float scale)
-    {
-        var candle = Add(new Node("candle") { Scale = scale }, x, Ceiling - belowCeiling);
-        var glow = candle.Add(new Sprite("board/glow") { Scale = 0.55f, Alpha = 0.5f }, 0, 40);
-        var flame = candle.Add(new Sprite("board/flame"));
-        if (!isAlive) return;
-        glow.Add(new fackelShineMove());
-        flame.Add(new Flicker());
-    }
+    private void AddCandle(float x, float belowCeiling, float scale) => Add(new CandleFlame(scale), x, Ceiling - belowCeiling);
 
     private void AddBurner(string name, float x, float y)
     {

@@ -33,7 +33,7 @@ public static class Sparks
 
     public static readonly ParticleStyle Dealer = Key with
     {
-        Burst = 0, Rate = 110, Area = new(720, 80), Life = (0.9f, 1.7f), Speed = (30, 160), Size = (40, 90),
+        Burst = 0, Rate = 120, Area = new(760, 360), Life = (0.9f, 1.7f), Speed = (30, 160), Size = (40, 90),
     };
 }
 
@@ -46,7 +46,7 @@ public sealed class Sunburst : Sprite
         this.ScaleTo(0.6f, 1, Ease.OutSine);
     }
 
-    public void Flare() => this.ScaleTo(1.25f, 0.5f, Ease.OutBack);
+    public void Flare(float size) => this.ScaleTo(size, 0.5f, Ease.OutBack);
 
     public void DieDown() => this.FadeTo(0, 0.8f).After(0.8f, Destroy);
 

@@ -6,7 +6,7 @@ public sealed class CandleFlame : Node
     public CandleFlame(float size) : base("candle")
     {
         Scale = size;
-        var glow = Add(new Sprite("board/glow") { Scale = 0.7f }, 0, 30);
+        var glow = Add(new Sprite("board/glow") { Scale = 0.55f, Alpha = 0.5f }, 0, 40);
         var flame = Add(new Sprite("board/flame"));
         if (Prefs.EnergySave.Value) return;
         glow.Add(new fackelShineMove());

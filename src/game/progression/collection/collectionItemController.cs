@@ -115,7 +115,7 @@ public sealed class collectionItemController : Node
         Engine.Audio.Play("highscore");
         room.Shake(8, 0.5f);
         room.BurstOpen(pack, CaseColor);
-        light.Flare();
+        light.Flare(1.15f);
         card.PunchScale(0.4f, 1.5f, ease: Ease.OutSine);
         yield return Seconds(1.5f);
 

@@ -41,7 +41,7 @@ public sealed partial class shopController
     [MemberNotNull(nameof(key), nameof(cardNameText), nameof(cardDescText), nameof(requirementIcon), nameof(requirementText), nameof(hintText))]
     private void BuildCounter()
     {
-        var page = Layout.Add(new SlicedSprite("ui/parchment", 1160, 370), 0, -450);
+        var page = Layout.Add(new SlicedSprite("ui/parchment", 1160, 370) { Order = 45 }, 0, -450);
         cardNameText = page.Add(new Label("", Styles.InkTitle with { Color = Palette.Red }, 940, 84, "cardNameText"), 0, 88);
         cardDescText = page.Add(new Label("", Styles.InkBody, 1020, 190, "cardDescText"), 0, -50);
 

@@ -77,7 +77,7 @@ public sealed partial class questController : BackRoom
         var booth = dealerItems[dealers.Index];
         Shake(8, 2);
         var sparks = booth.Add(new ParticleEmitter(Sparks.Dealer, "dealerParticle"), 0, -250);
-        sparks.MoveToY(-850, 1, Ease.OutSine).After(5.5f, sparks.Destroy);
+        sparks.MoveToY(-700, 1, Ease.OutSine).After(5.5f, sparks.Destroy);
         yield return Seconds(0.5f);
         booth.StepIntoLight(2);
         yield return Seconds(0.5f);
@@ -93,7 +93,7 @@ public sealed partial class questController : BackRoom
         yield return Seconds(1.5f);
         Shake(8, 0.5f);
         BurstOpen(card.Pack!, AvatarCard.PaperColor);
-        light.Flare();
+        light.Flare(0.75f);
         card.PunchScale(0.4f, 1.5f, ease: Ease.OutSine);
         yield return Seconds(1.5f);
         card.ScaleTo(1, 0.3f, Ease.OutElastic).MoveToY(0, 0.3f, Ease.OutBounce);
