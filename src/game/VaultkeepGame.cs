@@ -13,6 +13,7 @@ public static class VaultkeepGame
         Register(SceneNames.Load, stage => new loadController(stage));
         Register(SceneNames.Trophy, stage => new TrophyController(stage));
         Register(SceneNames.Start, stage => new startController(stage));
+        Register(SceneNames.Game, stage => new gameController(stage));
         Register(SceneNames.Shop, stage => new shopController(stage));
         Register(SceneNames.Quest, stage => new questController(stage));
         Register(SceneNames.Constructed, stage => new constructedController(stage));

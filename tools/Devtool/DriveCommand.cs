@@ -60,6 +60,9 @@ public static class DriveCommand
             case ["wait", var seconds]: game.Wait(Number(seconds)); break;
             case ["settle"]: game.Settle(); break;
             case ["look"]: return new { scene = game.Scene, objects = game.Objects, buttons = game.Buttons, texts = game.Texts };
+            case ["board"]: return new { state = game.Board };
+            case ["play", "win"]: game.WinRun(); break;
+            case ["play", "lose"]: game.LoseRun(); break;
             case ["blemishes"]: return new { blemishes = game.Blemishes };
             case ["shot", _, ..]: game.Shot(After(line)); break;
             case ["small", _, ..]: game.Shot(After(line), height: 960); break;

@@ -11,6 +11,9 @@ public static class CardCode
     public const string Tamed = "tamed";
     public const string Poisoned = "poisened";
 
+    /// <summary>Far beyond any value met in play; it keeps sums and doublings from overflowing.</summary>
+    public const int MaxValue = 9999;
+
     private const string EmptyList = "empty";
 
     public static string KindOf(string code) => code.Split('/')[0];
@@ -21,6 +24,11 @@ public static class CardCode
     public static bool IsNamed(string code) => KindOf(code).Length > 1;
 
     public static bool IsSpecial(string code) => KindOf(code) is { Length: > 1 } and not (Tamed or Poisoned);
+
+    /// <summary>Whether a text from outside names a card that exists.</summary>
+    public static bool IsValid(string code) =>
+        (KindOf(code) is Monster or Sword or Shield or Coin or Potion or Tamed or Poisoned || specialCardTypes.cardTypes.Contains(KindOf(code)))
+        && code.Split('/') switch { [_] => true, [_, var value] => ReadNumber(value) is >= 0 and <= MaxValue, _ => false };
 
     /// <summary>A named kind carries its value only when that is above 0.</summary>
     public static string Write(string kind, int value) => IsNamed(kind) && value <= 0 ? kind : $"{kind}/{Digits(value)}";

@@ -71,7 +71,7 @@ public sealed partial class cardData
     {
         (Touchable, Order) = (true, 4);
         foreach (var part in DimmedParts) part.Alpha = 1;
-        (sheet.Alpha, sheet.Y, iconTop.Position, body.Color) = (1, 0, IconPlace, Color.White);
+        (sheet.Alpha, sheet.Y, iconTop.Position, iconTop.Scale, body.Color) = (1, 0, IconPlace, 1, Color.White);
         (shadow.Alpha, shadow.Position) = (0, Vector2.Zero);
         chain.Active = tamedIcon.Active = poisenedIcon.Active = false;
         ShowSide(front: true);

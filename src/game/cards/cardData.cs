@@ -33,6 +33,14 @@ public sealed partial class cardData : Node, IPooled
     /// <summary>Null outside a run.</summary>
     public ICardTable? Table { get; set; }
 
+    public bool IsMonster => cardType == CardCode.Monster;
+    public bool IsSword => cardType == CardCode.Sword;
+    public bool IsShield => cardType == CardCode.Shield;
+    public bool IsCoin => cardType == CardCode.Coin;
+    public bool IsPotion => cardType == CardCode.Potion;
+    public bool IsTamed => cardType == CardCode.Tamed;
+    public bool CanBlock => IsShield || IsTamed;
+
     public string Code => CardCode.Write(cardType, amount);
 
     /// <summary>The code for the removed and sold piles, where a wounded monster lies at its full strength.</summary>
@@ -81,6 +89,15 @@ public sealed partial class cardData : Node, IPooled
         iconTop.Alpha = 1;
         if (!specialCard) cardImg.Alpha = 1;
         Table?.OnValuesShown(this);
+    }
+
+    /// <summary>Makes a shield a weapon as well.</summary>
+    public void Bash()
+    {
+        isBashed = true;
+        StopRoutines();
+        SetIcon("statusBash");
+        iconTop.FadeTo(1, 0.1f).MoveTo(IconPlace, 0.1f).PunchScale(0.6f, 0.6f);
     }
 
     public void Trap()

@@ -25,7 +25,8 @@ public sealed partial class gameController : ICardTable
         foreach (var (i, card) in ShownCards.OrderBy(card => card.Order).ToList().Index()) card.MoveCardToLayer(20 + 10 * i);
     }
 
-    void ICardTable.OnValuesShown(cardData card) => CheckCoinQuest(card);
-
-    partial void CheckCoinQuest(cardData card);
+    void ICardTable.OnValuesShown(cardData card)
+    {
+        if (card.IsCoin) Quests.CoinValue.Report(card.amount);
+    }
 }

@@ -1,7 +1,7 @@
 namespace Vaultkeep.Game;
 
-/// <summary>The board of one run: its state and rules here, its abilities and its looks in the folders of those names.</summary>
-public sealed partial class gameController : Node
+// All that a run consists of.
+public sealed partial class gameController
 {
     public const int StartHealth = 13, StartRedrawCost = 5;
 
@@ -39,7 +39,7 @@ public sealed partial class gameController : Node
     public bool abilityCardUsed;
     public int activeDealer;
 
-    /// <summary>The board is idle. Menus leave this alone: an open one keeps input away by being there.</summary>
+    /// <summary>The board is idle. Menus leave this alone; see <see cref="AcceptsInput"/>.</summary>
     public bool canTap;
 
     public bool canSkip = true, firstDeal = true, firstShuffle = true, banderoleOpen, modifierMenuShown;
@@ -53,7 +53,7 @@ public sealed partial class gameController : Node
     /// <summary>The card being dragged, and the one under a long press.</summary>
     public cardData? cardTapedOn, cardHoldOn;
 
-    public string Mode { get; private set; } = Prefs.GameMode.Value;
+    public string Mode { get; private set; } = GameModes.Normal;
 
     /// <summary>The cards in the room, from left to right.</summary>
     public List<cardData> RoomCards => [.. playCards.OfType<cardData>()];
@@ -65,5 +65,5 @@ public sealed partial class gameController : Node
 
     public bool IsInHand(cardData card) => card == leftHand || card == rightHand;
 
-    public void UpdateMainDisplay() => (textPlayerHp.Text, textPlayerGold.Text) = ($"{Digits(health)}/{Digits(maxHealth)}", Digits(gold));
+    public bool IsSpent(cardData card) => playedCardsToRemove.Contains(card);
 }

@@ -12,6 +12,8 @@ public static class GameModes
     public const string Custom = "custom";
     public const string Playtest = "playtest";
 
+    public static readonly IReadOnlyList<string> All = [Normal, Delve, Constructed, Tutorial, Daily, Challenge, Custom, Playtest];
+
     /// <summary>The modes in which a run left in the middle goes on later.</summary>
     public static readonly IReadOnlyList<string> Resumable = [Normal, Constructed, Delve];
 }

@@ -1,0 +1,46 @@
+namespace Vaultkeep.Game;
+
+/// <summary>What a card held in a hand can be played on.</summary>
+public enum Reach
+{
+    Player,
+
+    /// <summary>A card in the room.</summary>
+    Room,
+
+    /// <summary>A card in the room, the other hand or the equip slot.</summary>
+    Table,
+}
+
+/// <summary>The ways in which the frame around an ability varies.</summary>
+[Flags]
+public enum Traits
+{
+    None = 0,
+
+    /// <summary>Takes effect the moment the card lands, without the usual beat.</summary>
+    Quick = 1,
+
+    Shakes = 2,
+
+    /// <summary>The room cannot be skipped afterwards, whatever comes of the ability.</summary>
+    EndsSkip = 4,
+
+    /// <summary>The pause button is off while it runs.</summary>
+    NoPause = 8,
+
+    /// <summary>The card's name floats up where it lands.</summary>
+    Named = 16,
+
+    /// <summary>The sound of the card's name plays when it lands.</summary>
+    Sounds = 32,
+}
+
+/// <summary>One row of the table of abilities. The effect gets the played card and its target, which on the player is that card again.</summary>
+public sealed record Ability(Reach Reach, Traits Traits, Func<cardData, cardData, IEnumerable<Wait>> Effect, Predicate<cardData>? Accepts)
+{
+    /// <summary>What follows the ability in place of the room check.</summary>
+    public Func<IEnumerable<Wait>>? Ending { get; init; }
+
+    public bool Has(Traits trait) => (Traits & trait) != 0;
+}

@@ -1,0 +1,94 @@
+namespace Vaultkeep.Game;
+
+// Dragging cards, tapping the deck and holding a special card for its tool tip.
+public sealed partial class gameController : IInputListener
+{
+    /// <summary>A special card lets the finger stray further before it is dragged, so that it is easy to hold.</summary>
+    private const float NormalTolerance = 0.15f, HoldTolerance = 0.3f;
+
+    private const float FollowSpeed = 17;
+
+    private Vector2 offSet;
+    private Node? pressedOn;
+
+    public bool AcceptsInput => canTap && !IsPaused;
+
+    public void OnFingerDown(Touch touch)
+    {
+        pressedOn = touch.Selection;
+        Engine.Input.DragTolerance = pressedOn is cardData { specialCard: true } ? HoldTolerance : NormalTolerance;
+    }
+
+    public void OnFingerUp(Touch touch)
+    {
+        var tappedDeck = pressedOn == deckButton && touch.Selection == deckButton;
+        if (tappedDeck && AcceptsInput && canSkip && Mode != GameModes.Tutorial)
+        {
+            Sound("button");
+            ForbidSkip();
+            Act(CoSkipRoom());
+        }
+        RemoveToolTip();
+    }
+
+    public void OnLongPress(Touch touch)
+    {
+        if (!AcceptsInput || touch.Selection is not cardData { specialCard: true } card || !TableCards.Contains(card)) return;
+        cardHoldOn = card;
+        CreateToolTip();
+    }
+
+    public void OnDrag(DragGesture gesture)
+    {
+        if (gesture.Phase == DragPhase.Started)
+        {
+            if (AcceptsInput && gesture.Selection is cardData card && TableCards.Contains(card)) PickUp(card, gesture.Position);
+        }
+        else if (cardTapedOn is { } card)
+        {
+            if (gesture.Phase == DragPhase.Updated) Follow(card, gesture.Position);
+            else Drop(card, gesture.Selection);
+        }
+    }
+
+    private void ForbidSkip()
+    {
+        canSkip = false;
+        UpdateDeckDisplay();
+    }
+
+    private void PickUp(cardData card, Vector2 finger)
+    {
+        cardTapedOn = Raise(card);
+        offSet = card.WorldPosition - finger;
+
+        // The finger must feel what lies under the card.
+        card.Touchable = false;
+        card.EnableShadow();
+        Sound("cardPickup1");
+        RemoveToolTip();
+        currentHighlightSlot = card;
+        foreach (var target in MarkedTargets(card)) CreateHighlightAt(target, card.Order - 1);
+    }
+
+    private void Follow(cardData card, Vector2 finger) =>
+        card.WorldPosition = Vector2.Lerp(card.WorldPosition, finger + offSet, Math.Min(1, Engine.DeltaTime * FollowSpeed));
+
+    private void Drop(cardData card, Node? target)
+    {
+        cardTapedOn = null;
+        card.Touchable = true;
+        card.DisableShadow();
+        Sound("cardDrop");
+        RemoveAllCardHighlights();
+        Act(ActionFor(card, target) ?? MoveCardToOrgPosition(card));
+    }
+
+    private IEnumerable<Wait> MoveCardToOrgPosition(cardData card)
+    {
+        PlaySound();
+        card.MoveTo(PlaceOf(card).Position, 0.2f);
+        yield return Seconds(0.25f);
+        canTap = true;
+    }
+}

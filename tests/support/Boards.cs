@@ -1,0 +1,35 @@
+namespace Vaultkeep.Tests;
+
+/// <summary>Starts a run from a board of the test's choosing, by way of a saved game.</summary>
+public static class Boards
+{
+    /// <summary>Room and held cards are codes with blanks between them, "-" for an empty place; held cards go left, right, equip.</summary>
+    public static SavedRun Of(string room, string held = "", string deck = "D/2 D/3 D/4 D/5 D/6")
+    {
+        var (slots, hands) = (Cards(room, 4), Cards(held, 3));
+        return new() { Room = slots, LeftHand = hands[0], RightHand = hands[1], Equip = hands[2], Deck = [.. Words(deck)] };
+    }
+
+    public static GameDriver StartBoard(this GameDriver game, SavedRun board, string mode = GameModes.Normal) =>
+        game.Set(Prefs.GameState(mode), SavedRunText.Write(board)).Set(Prefs.GameStateSaved(mode), true).StartRun(mode);
+
+    /// <summary>Wins from a board with one coin left on it, and waits for the result.</summary>
+    public static GameDriver WinWith(this GameDriver game, int gold, string mode = GameModes.Normal) =>
+        game.StartBoard(Of("D/1", deck: "") with { Gold = gold }, mode).Play("slot0", "shop");
+
+    /// <summary>Dies on a board with one monster left on it, and waits for the result.</summary>
+    public static GameDriver LoseWith(this GameDriver game, int gold, string mode = GameModes.Normal) =>
+        game.StartBoard(Of("M/13", deck: "") with { Gold = gold }, mode).Play("slot0", "player");
+
+    /// <summary>The room as <see cref="Of"/> takes it.</summary>
+    public static string Room(this GameDriver game) => Show(game.Run.playCards);
+
+    public static string Held(this GameDriver game) => Show([game.Run.leftHand, game.Run.rightHand, game.Run.equip]);
+
+    private static string Show(cardData?[] cards) => string.Join(' ', cards.Select(card => card?.Code ?? "-"));
+
+    private static string[] Words(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private static SavedCard?[] Cards(string codes, int places) =>
+        [.. Enumerable.Range(0, places).Select(i => Words(codes).ElementAtOrDefault(i) is { } code and not "-" ? new SavedCard(code) : null)];
+}
