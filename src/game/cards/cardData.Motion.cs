@@ -6,7 +6,7 @@ public sealed partial class cardData
 
     public void HideCard() => Start(CoFlip(front: false));
 
-    public void FlipVisible() => Start(CoFlip(front: true));
+    public void FlipVisible() => StartBusy(CoFlip(front: true).Append(Seconds(HalfFlip)));
 
     public void DisplayBack() => ShowSide(front: false);
 

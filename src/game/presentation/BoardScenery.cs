@@ -51,7 +51,7 @@ public sealed class BoardScenery : Node
 
     public bool HasBurners => embers.Count > 0;
 
-    public void FlareBurners() => embers.ForEach(emitter => emitter.Rate = 3);
+    public void FeedBurners(float rate) => embers.ForEach(emitter => emitter.Rate = rate);
 
     private void AddCandle(float x, float belowCeiling, float scale) => Add(new CandleFlame(scale), x, Ceiling - belowCeiling);
 

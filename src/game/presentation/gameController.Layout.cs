@@ -46,15 +46,15 @@ public sealed partial class gameController
 
     public void ShowSkipPrice(int cost) => textDeck.Text = $"-{Digits(cost)}{Icons.Heart}";
 
-    public void FlareFlames() => scenery.FlareBurners();
+    public void FlareFlames() => scenery.FeedBurners(3);
+
+    public void QuenchFlames() => scenery.FeedBurners(0);
 
     public void OpenBanderole(bool atOnce = false)
     {
         banderoleOpen = true;
         banderole.Open(atOnce ? 0 : 0.9f);
     }
-
-    public void DropPauseButton() => pauseBtnObj.MoveTo(PausePlace, 1, Ease.OutBounce).Touchable = true;
 
     public void UpdateDelveUI()
     {

@@ -3,7 +3,7 @@ namespace Vaultkeep.Game;
 // The pause menu and the bat that opens it. What runs on the board goes on behind the menu.
 public sealed partial class gameController : IBackHandler
 {
-    private Node? pauseMenu;
+    public Node? pauseMenu;
 
     public bool IsPaused => pauseMenu is { IsDestroyed: false };
 
@@ -15,13 +15,25 @@ public sealed partial class gameController : IBackHandler
         Sound("button");
     }
 
+    /// <summary>Takes the bat back from the menu that has slid out. It leaves the view if the run has been given up.</summary>
+    public void ReturnPauseButton()
+    {
+        pauseMenu = null;
+        pauseBtnObj.StopTweens();
+        scalerObj.Add(pauseBtnObj, PausePlace.X, PausePlace.Y).Idle();
+        if (HasEnded) HidePauseButton();
+        else EnablePauseButton();
+    }
+
     private void DisablePauseButton() => pauseBtnObj.Touchable = false;
 
     private void EnablePauseButton() => pauseBtnObj.Touchable = !IsPaused;
 
     private void ShowPauseButton()
     {
-        if (!IsPaused) DropPauseButton();
+        EnablePauseButton();
+        if (IsPaused || pauseBtnObj.Position == PausePlace) return;
+        pauseBtnObj.MoveTo(PausePlace, 1, Ease.OutBounce).StartBusy([Seconds(1)]);
     }
 
     private void HidePauseButton()
