@@ -16,7 +16,7 @@ public sealed class StartLayout
     {
         // The signs hang from the logo, and all swing as one from far above the ceiling.
         var rig = tavern.Room.Add(new Node("signs"), 0, 600);
-        rig.Add(new Sway(0.22f, 6.5f));
+        rig.Add(new moveChain(speed: 3.2f, rotation: 0.22f));
         playSign = rig.Add(new Node("playSign"), 0, -600);
         modeSigns = rig.Add(new Node("modeSigns"), 0, -600);
         rig.Add(new Sprite("tavern/logo"), 0, -900).Add(new ParticleEmitter(Tavern.Glints with { Area = new(780, 170) }), 0, -70);
@@ -41,6 +41,7 @@ public sealed class StartLayout
         btnQuests = AddToCounter("btnQuests", "quests", "Quests", 155);
         btnDungeonBuilder = AddToCounter("btnDungeonBuilder", "trade", "Trader", 465);
         unlockKeyIcon = btnShop.Face.Add(new Sprite("ui/key", "unlockKeyIcon") { Scale = 1.25f, Rotation = -25 }, 105, 110);
+        unlockKeyIcon.Add(new shakeKey());
 
         var goldStyle = Styles.InkTitle with { Size = 52, Color = Palette.DarkWood, MinScale = 0.4f };
         goldInfoText = tavern.barellAndBanner.Add(new Label("", goldStyle, 215, 70, "goldInfoText"), -325, -1707);
@@ -76,11 +77,5 @@ public sealed class StartLayout
         button.Face.Add(new Sprite("ui/button") { Scale = 0.71f }, 0, -108);
         button.Face.Add(new Label(Tr("startscene.button." + term), Styles.Caption with { Size = 42 }, 240, 76), 0, -108);
         return button;
-    }
-
-    /// <summary>Swings its parent gently to and fro.</summary>
-    private sealed class Sway(float degrees, float period) : Node
-    {
-        protected override void Update(float seconds) => Parent!.Rotation = degrees * (float)Math.Sin(Engine.Time * Math.Tau / period);
     }
 }

@@ -51,6 +51,7 @@ public sealed class startController : Node, IInputListener
     {
         if (intro != null) return;
         sharedAudio.TaverneAtmo.FadeIn();
+        sharedAudio.MusicTrader.FadeOut();
         SceneTransitionManager.Instance.LiftCurtain();
         OnTavernShown();
     }

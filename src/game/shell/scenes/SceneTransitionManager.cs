@@ -7,11 +7,10 @@ public sealed class SceneTransitionManager : Node
     private const float RaisedY = 200;
     private const int CurtainOrder = 20000;
 
-    public SceneTransitionManager() => Engine.SceneLoaded += scene =>
-    {
-        StopRoutines();
-        IsChanging = scene == SceneNames.Load;
-    };
+    /// <summary>Runs on the stage, and so ends with the scene whose curtain it moves.</summary>
+    private Routine? curtain;
+
+    public SceneTransitionManager() => Engine.SceneLoaded += scene => IsChanging = scene == SceneNames.Load;
 
     public static SceneTransitionManager Instance => Engine.Current.Single<SceneTransitionManager>();
 
@@ -26,12 +25,12 @@ public sealed class SceneTransitionManager : Node
         UIUtility.ToggleButtons(false);
         if (scene == SceneNames.Start) Prefs.StartAnimation.Value = false;
         Prefs.LevelToLoad.Save(scene);
-        StopRoutines();
-        StartBusy(CoEndScene());
+        curtain?.Stop();
+        curtain = Stage.Current.StartBusy(CoEndScene());
     }
 
     /// <summary>Reveals the screen that has just been built.</summary>
-    public void LiftCurtain() => StartBusy(CoStartScene());
+    public void LiftCurtain() => curtain = Stage.Current.StartBusy(CoStartScene());
 
     public int GetZHeight() => LoadManager.Instance.GetCurrentScene() == SceneNames.Trophy ? -6 : 0;
 

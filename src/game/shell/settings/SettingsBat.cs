@@ -15,7 +15,7 @@ public sealed class SettingsBat : batController
 
     public void HangFrom(Node menu, float y)
     {
-        menu.Add(this, RestX, y);
+        menu.Add(this, RestX, y).Touchable = false;
         Active();
     }
 

@@ -3,7 +3,6 @@ namespace Vaultkeep.Game;
 /// <summary>What both variants of the settings share. Every setting is stored, and takes effect, at once.</summary>
 public abstract class SettingsMenu : TallMenu
 {
-    private const string ButtonTag = "settingsButton";
     private const float ColumnX = 262, FirstRowY = -430, RowHeight = 285;
 
     private readonly SettingsBat bat;
@@ -31,7 +30,7 @@ public abstract class SettingsMenu : TallMenu
     /// <summary>Columns are -1 and 1, or 0 for a sign alone in its row.</summary>
     protected Sign AddSign(string name, string icon, string caption, int column, int row)
     {
-        var sign = new Sign(name, "ui/" + icon, caption, width: 510, emblemSize: 140) { Tag = ButtonTag };
+        var sign = new Sign(name, "ui/" + icon, caption, width: 510, emblemSize: 140);
         sign.Label.Style = sign.Label.Style with { Size = 50 };
         return contentAnchor.Add(sign, column * ColumnX, FirstRowY - row * RowHeight);
     }
@@ -41,6 +40,8 @@ public abstract class SettingsMenu : TallMenu
         After(LeaveSeconds, () =>
         {
             bat.ReturnToCeiling();
+
+            // It stays off when another menu follows this one, or has been opened meanwhile.
             bat.Touchable = then == null && Engine.FindAll<Menu>().Count == 1;
         });
         base.Rise(then);

@@ -1,0 +1,14 @@
+using SkiaSharp;
+
+namespace Vaultkeep.Tests;
+
+internal static class TestImage
+{
+    public static byte[] Jpeg(int width = 400, int height = 600)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        bitmap.Erase(SKColors.Teal);
+        using var file = bitmap.Encode(SKEncodedImageFormat.Jpeg, 80);
+        return file.ToArray();
+    }
+}
