@@ -15,6 +15,7 @@ public sealed partial class gameController
         switch (Mode)
         {
             default:
+                layoutObj.Add(new resultController(this, result)).StartResult();
                 break;
         }
     }

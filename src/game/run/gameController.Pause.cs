@@ -3,7 +3,7 @@ namespace Vaultkeep.Game;
 // The pause menu and the bat that opens it. What runs on the board goes on behind the menu.
 public sealed partial class gameController : IBackHandler
 {
-    public Node? pauseMenu;
+    private pauseController? pauseMenu;
 
     public bool IsPaused => pauseMenu is { IsDestroyed: false };
 
@@ -13,6 +13,11 @@ public sealed partial class gameController : IBackHandler
     {
         if (cardTapedOn != null || HasEnded || IsPaused) return;
         Sound("button");
+        pauseMenu = scalerObj.Add(new pauseController(this));
+        DisablePauseButton();
+        pauseBtnObj.StopTweens();
+        pauseMenu.Add(pauseBtnObj, PausePlace.X, PausePlace.Y - pauseController.RaisedY).Active();
+        pauseMenu.Display();
     }
 
     /// <summary>Takes the bat back from the menu that has slid out. It leaves the view if the run has been given up.</summary>

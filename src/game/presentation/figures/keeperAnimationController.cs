@@ -4,7 +4,7 @@ namespace Vaultkeep.Game;
 public sealed class keeperAnimationController : Puppet
 {
     private const string Stack = "KEEPER_DECK";
-    private const int Innkeeper = 0, Alchemist = 1, Undead = 2;
+    public const int Innkeeper = 0, Alchemist = 1, Undead = 2;
 
     /// <summary>The next draw puts a fresh head on his drink.</summary>
     public bool resetSchaum;

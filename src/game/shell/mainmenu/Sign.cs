@@ -26,6 +26,9 @@ public sealed class Sign : GameButton
         set => (Board.Picture, emblem.Color) = value ? ("tavern/signBoardLocked", Color.FromHex(0x8C8378)) : ("tavern/signBoard", Color.White);
     }
 
+    /// <summary>Shows a setting by the term that goes on with "on" or "off".</summary>
+    public void ShowSwitch(bool isOn, string termStart) => (Label.Text, IsDull) = (Tr(termStart + (isOn ? "on" : "off")), !isOn);
+
     /// <summary>Padlocks the sign and shows the progress when that falls short. Null when the sign stays open.</summary>
     public Sign? LockBelow(int progress, int needed)
     {

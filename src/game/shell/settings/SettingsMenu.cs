@@ -47,12 +47,6 @@ public abstract class SettingsMenu : TallMenu
         base.Rise(then);
     }
 
-    private static void ShowSwitch(Sign sign, bool isOn, string termStart)
-    {
-        sign.Label.Text = Tr(termStart + (isOn ? "on" : "off"));
-        sign.IsDull = !isOn;
-    }
-
     private static void StartTutorial()
     {
         Prefs.GameMode.Save(GameModes.Tutorial);
@@ -67,9 +61,9 @@ public abstract class SettingsMenu : TallMenu
 
     private void ShowSwitches()
     {
-        ShowSwitch(btnSound, Prefs.Sound.Value, "settings.sound");
-        ShowSwitch(btnMusic, Prefs.Music.Value, "settings.music");
-        ShowSwitch(btnEnergy, Prefs.EnergySave.Value, "settings.energy.");
+        btnSound.ShowSwitch(Prefs.Sound.Value, "settings.sound");
+        btnMusic.ShowSwitch(Prefs.Music.Value, "settings.music");
+        btnEnergy.ShowSwitch(Prefs.EnergySave.Value, "settings.energy.");
     }
 
     private void Flip(FlagPref setting)

@@ -17,6 +17,14 @@ public sealed class sharedAudio : AudioLoop
     /// <summary>Sets the loops that outlive every scene running, unheard.</summary>
     public static void StartAll() => _ = (Intro, TaverneAtmo, MusicGame, MusicTrader);
 
+    /// <summary>Brings the tavern's murmur back, with the game's music low behind it.</summary>
+    public static void LeaveTable()
+    {
+        if (!Prefs.Music.Value) return;
+        TaverneAtmo.FadeIn();
+        MusicGame.FadeTo(0.2f);
+    }
+
     public void Play()
     {
         StopTweens();
