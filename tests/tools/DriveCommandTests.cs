@@ -22,7 +22,8 @@ public sealed class DriveCommandTests : IDisposable
     [Fact]
     public void WhatCannotBeDoneGetsOneErrorLineAndTheGameGoesOn()
     {
-        string[] bad = ["", "dance", "tap", "tap nothing", "scene Nowhere", "wait soon", "wait NaN", "set key 1.5", "set key bare", "type text"];
+        string[] bad =
+            ["", "dance", "tap", "tap nothing", "scene Nowhere", "wait soon", "wait NaN", "set key 1.5", "set key bare", "type text"];
 
         var replies = Drive([.. bad, "settle"]);
 

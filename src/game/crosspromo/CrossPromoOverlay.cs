@@ -21,7 +21,7 @@ public sealed class CrossPromoOverlay : Menu
         promoImage.ScaleTo(1, GrowSeconds, Ease.OutBack);
 
         var corner = Vector2.Min(size, new(CornerPixels * size.X / image.Width));
-        promoImage.Add(new Button(corner.X, corner.Y, "InvisibleClose"), (size.X - corner.X) / 2, (size.Y - corner.Y) / 2).Bind(ClosePromotion);
+        promoImage.Add(new Button(corner.X, corner.Y, "InvisibleClose") { Position = (size - corner) / 2 }).Bind(ClosePromotion);
     }
 
     public override bool IsBusy => promoImage.Scale != 1;

@@ -51,7 +51,8 @@ public sealed class CrossPromoUIController : Menu
 
     private void OpenOtherGame() => Stage.Current.Add(new AshmantlePromoMenuController()).Display();
 
-    private void AddLink(string address, string icon, string caption, Action open, [CallerArgumentExpression(nameof(open))] string message = "")
+    private void AddLink(
+        string address, string icon, string caption, Action open, [CallerArgumentExpression(nameof(open))] string message = "")
     {
         if (address == "") return;
         var link = new GameButton(330, 240, "btn" + message);

@@ -40,7 +40,12 @@ public sealed class GamesListTests
     [Fact]
     public void TheLinksOpenTheirSettingsAndThePosterLeadsBackToTheMainMenu()
     {
-        GameSettings settings = new() { NewsletterUrl = "https://news.example", ChatUrl = "https://chat.example", OtherGameUrl = "https://other.example" };
+        GameSettings settings = new()
+        {
+            NewsletterUrl = "https://news.example",
+            ChatUrl = "https://chat.example",
+            OtherGameUrl = "https://other.example",
+        };
         using var game = new GameDriver(new() { Settings = settings });
         game.Settle().Tap("Toggle").Settle().Tap("Newsletter").Tap("Discord").Tap("OpenOtherGame").Settle();
 

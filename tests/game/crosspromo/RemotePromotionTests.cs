@@ -15,7 +15,8 @@ public sealed class RemotePromotionTests : IDisposable
     public RemotePromotionTests()
     {
         image = site.Serve("/promo.jpg", TestImage.Jpeg());
-        game = new(new() { Settings = new() { DataFolder = folder.Root, ServerUrl = site.Address, PromotionUrl = site.Address + "/config" } });
+        GameSettings settings = new() { DataFolder = folder.Root, ServerUrl = site.Address, PromotionUrl = site.Address + "/config" };
+        game = new(new() { Settings = settings });
     }
 
     private bool IsShown => game.Objects.Contains("CrossPromoRoot");

@@ -11,7 +11,8 @@ public sealed class InternetUtilityTests : IDisposable
     public InternetUtilityTests()
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("East", TimeSpan.FromHours(1), null, null);
-        game = new(new() { InMemory = true, Settings = new() { ServerUrl = site.Address }, Clock = new ManualClock(DateTimeOffset.UnixEpoch, zone) });
+        var clock = new ManualClock(DateTimeOffset.UnixEpoch, zone);
+        game = new(new() { InMemory = true, Settings = new() { ServerUrl = site.Address }, Clock = clock });
         utility = game.Settle().Engine.Scene.Add(new InternetUtility());
     }
 

@@ -82,6 +82,7 @@ public sealed class SceneChangeTests : IDisposable
         SceneTransitionManager.Instance.ChangeScene(SceneNames.Start);
         var curtain = other.Wait(0.98f).Find<Sprite>("curtain");
         var (covered, shown) = (curtain.Bounds.Transformed(curtain.WorldMatrix), other.Engine.View);
-        Assert.True(covered.Top >= shown.Top && covered.Bottom <= shown.Bottom && covered.Left <= shown.Left && covered.Right >= shown.Right);
+        Assert.True(covered.Top >= shown.Top && covered.Bottom <= shown.Bottom);
+        Assert.True(covered.Left <= shown.Left && covered.Right >= shown.Right);
     }
 }

@@ -27,8 +27,9 @@ public sealed class SettingsMenuTests : IDisposable
             Assert.Equivalent((string[])["Sound off", "Music off", "Energy saving on"], game.Texts);
         }
 
-        (float, int, float, float) Effects() =>
-            (game.Engine.Audio.GetVolume(Audio.SoundCategory), game.Engine.TargetFrameRate, sharedAudio.Intro.Volume, sharedAudio.TaverneAtmo.Volume);
+        (float, int, float, float) Effects() => (
+            game.Engine.Audio.GetVolume(Audio.SoundCategory), game.Engine.TargetFrameRate,
+            sharedAudio.Intro.Volume, sharedAudio.TaverneAtmo.Volume);
     }
 
     [Fact]
@@ -114,6 +115,18 @@ public sealed class SettingsMenuTests : IDisposable
                 "Daily: 0 (0/0)", "Won/lost in %: 0/0", "Longest winning streak: 4",
             ],
             game.Texts);
+    }
+
+    [Fact]
+    public void TheVariantWithoutServicesOffersMoreGamesAndSharesTheRest()
+    {
+        using var other = new GameDriver(new() { InMemory = true, Settings = new() { MoreGamesUrl = "https://games.example" } });
+        new settingsControllerAndroid(other.Settle().Find<SettingsBat>()).Display();
+
+        Assert.DoesNotContain("Login", other.Settle().Buttons);
+        Assert.Single(other.Tap("MoreGames").Engine.Device.OpenedLinks);
+        other.Tap("StartTutorial");
+        Assert.Equal((GameModes.Tutorial, SceneNames.Game), (other.Get(Prefs.GameMode), other.Get(Prefs.LevelToLoad)));
     }
 
     private GameDriver Open() => game.Settle().Tap("OpenSettings").Settle();

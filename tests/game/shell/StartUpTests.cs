@@ -13,7 +13,8 @@ public sealed class StartUpTests
     {
         using var game = new GameDriver();
         Assert.Equal("1,1,1,1,1" + Zeros(35), game.Get("specialCardUnlocked"));
-        Assert.Equal(["1,0,0", "1,0,0,0", 1, 0, ""], Read(game, "unlockedDealers", "unlockedAvatars", "delveScore", "totalGold", "fixedDailyTime"));
+        Assert.Equal(["1,0,0", "1,0,0,0"], Read(game, "unlockedDealers", "unlockedAvatars"));
+        Assert.Equal([1, 0, ""], Read(game, "delveScore", "totalGold", "fixedDailyTime"));
         Assert.All(Read(game, [.. migrations, "firstLoadupDone", "sound", "music", "startAnimation"]), value => Assert.Equal(true, value));
 
         game.Set("gameStateSavednormal", true).Set("delveScore", 7).Set("startAnimation", false).Restart(kill: true);
@@ -31,11 +32,13 @@ public sealed class StartUpTests
         using var game = new GameDriver(new() { InMemory = true });
         foreach (var flag in migrations[migrationsDone..]) game.Set(flag, false);
         foreach (var mode in GameModes.Resumable) game.Set("gameStateSaved" + mode, true);
-        game.Set("specialCardUnlocked", "1,0,1" + Zeros(cards - 3)).Set("unlockedDealers", "1,1,0").Set("totalGold", 77).Set("delveScore", 6);
+        game.Set("specialCardUnlocked", "1,0,1" + Zeros(cards - 3)).Set("unlockedDealers", "1,1,0");
+        game.Set("totalGold", 77).Set("delveScore", 6);
 
         game.Restart();
 
-        Assert.Equal(["1,0,1" + Zeros(37), dealers, 77, depth], Read(game, "specialCardUnlocked", "unlockedDealers", "totalGold", "delveScore"));
+        Assert.Equal("1,0,1" + Zeros(37), game.Get("specialCardUnlocked"));
+        Assert.Equal([dealers, 77, depth], Read(game, "unlockedDealers", "totalGold", "delveScore"));
         Assert.All(GameModes.Resumable, mode => Assert.Equal(false, game.Get("gameStateSaved" + mode)));
     }
 
@@ -53,7 +56,9 @@ public sealed class StartUpTests
     public void ThePersistentDocumentKeepsItsLayoutAndIsSavedWhenFocusGoes()
     {
         using var game = new GameDriver(new() { InMemory = true });
-        game.Set("persistenData", """{"highscoresData":"old","unknown":1,"generalSaveDataData":"","unlocksData":"{\"achievements\":[\"pure\"]}"}""");
+        game.Set(
+            "persistenData",
+            """{"highscoresData":"old","unknown":1,"generalSaveDataData":"","unlocksData":"{\"achievements\":[\"pure\"]}"}""");
         PersistentDataManager.Instance.generalSaveData.challengeModifiers = [ChallengeManager.ChallengeModifiers.RedrawCosts1];
 
         game.Engine.Input.SetFocus(false);

@@ -23,7 +23,11 @@ public sealed class Sign : GameButton
     /// <summary>Greys the sign, for something locked or switched off.</summary>
     public bool IsDull
     {
-        set => (Board.Picture, emblem.Color) = value ? ("tavern/signBoardLocked", Color.FromHex(0x8C8378)) : ("tavern/signBoard", Color.White);
+        set
+        {
+            Board.Picture = value ? "tavern/signBoardLocked" : "tavern/signBoard";
+            emblem.Color = value ? Color.FromHex(0x8C8378) : Color.White;
+        }
     }
 
     /// <summary>Shows a setting by the term that goes on with "on" or "off".</summary>

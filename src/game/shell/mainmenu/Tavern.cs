@@ -22,7 +22,8 @@ public sealed class Tavern
 
     private static readonly ParticleStyle dust = new("fx/dot")
     {
-        Rate = 3, Area = new(1400, 1100), Life = (4, 7), Speed = (8, 24), Size = (6, 11), Color = Palette.Gold.WithA(0.45f), Additive = true,
+        Rate = 3, Area = new(1400, 1100), Life = (4, 7), Speed = (8, 24), Size = (6, 11),
+        Color = Palette.Gold.WithA(0.45f), Additive = true,
     };
 
     public readonly Sprite wall, barellAndBanner, chairs, chairsFront;

@@ -23,5 +23,6 @@ public sealed class settingsController : SettingsMenu
 
     private static void CloudSave() => CloudSaveManager.Instance.SaveCloudState();
 
-    private void ShowLogin() => btnLogin.Label.Text = Tr(GameServiceManager.Instance.IsSignedIn ? "settings.cloud.logout" : "settings.cloud.login");
+    private void ShowLogin() =>
+        btnLogin.Label.Text = Tr(GameServiceManager.Instance.IsSignedIn ? "settings.cloud.logout" : "settings.cloud.login");
 }
