@@ -10,6 +10,7 @@ public sealed class resultController : Menu
     private readonly gameController GC;
     private readonly Ledger ledger;
     private readonly bool isWin;
+    private WaitShade? overlay;
 
     public resultController(gameController board, string result) : base("resultMenu")
     {
@@ -32,6 +33,10 @@ public sealed class resultController : Menu
         if (entry.IsTopScore) After(3, () => gamecenterPopupController.AnnounceScore(run.Gold));
         StartBusy(CoDisplay());
     }
+
+    public void EnableLoadOverlay() => (overlay ??= Add(new WaitShade())).Show();
+
+    public void DisableLoadOverlay() => overlay?.Hide();
 
     public override void OnBack() => Quit();
 

@@ -55,6 +55,19 @@ public sealed class TrophyController : Node
         });
     }
 
+    public void ShowNormalFriends() => RequestHighscore(LeaderBoardType.normal);
+
+    public void ShowStreakFriends() => RequestHighscore(LeaderBoardType.delve);
+
+    public void ShowConstructedFriends() => RequestHighscore(LeaderBoardType.constructed);
+
+    // Everybody on the services folder counts as a friend, so the global boards are the same three.
+    public void ShowNormalGlobal() => ShowNormalFriends();
+
+    public void ShowStreakGlobal() => ShowStreakFriends();
+
+    public void ShowConstructedGlobal() => ShowConstructedFriends();
+
     public void ShowLoadFailUI()
     {
         ShowList(Tr("trophy.loadfail"));

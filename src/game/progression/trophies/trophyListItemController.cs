@@ -16,12 +16,12 @@ public sealed class trophyListItemController : Node
         crest.Add(new Label(initial, Styles.Title with { Size = 88, Color = Palette.Gold }) { IsDecoration = true }, 0, 6);
         if (score.Rank == 1) crest.Add(new Sprite("ui/crown", "userCrown") { Rotation = 14 }, -30, 108);
 
-        Add(new Label(ScoreList.Shorten(name), left with { Size = 58 }, 420, 80, "userName"), -160, run == null ? 35 : 65);
+        Add(new Label(ScoreList.Shorten(name), left with { Size = 58 }, 420, 80, "userName"), -160, 65);
         if (run == null)
         {
-            Add(new Label(Tr("result.depth"), Styles.InkBody with { Align = TextAlign.Left }, 300, 70), -160, -50);
-            Add(new Sprite("tavern/emblemDelve") { Scale = 0.5f }, 210, -50);
-            Add(new Label(Digits(score.Value), left with { Size = 80 }, 190, 100, "userGold"), 280, -50);
+            Add(new Sprite("tavern/emblemDelve") { Scale = 0.54f }, -100, -50);
+            Add(new Label(Tr("result.depth"), Styles.InkBody with { Align = TextAlign.Right }, 210, 70), 190, -50);
+            Add(new Label(Digits(score.Value), left with { Size = 80 }, 190, 100, "userGold"), 215, -46);
         }
         else
         {
