@@ -40,6 +40,8 @@ public sealed partial class gameController
         else effects.Add(new Marker(picture, target, target == textMainDisplay ? 0.6f : 1) { Order = layer });
     }
 
+    public Marker? FindMarker(Node target) => tableObj.FindAll<Marker>().Find(marker => marker.Target == target);
+
     public void RemoveAllCardHighlights(bool all = false)
     {
         if (!all && currentHighlightSlot == null) return;
@@ -47,16 +49,22 @@ public sealed partial class gameController
         foreach (var marker in tableObj.FindAll<Marker>()) marker.Destroy();
     }
 
+    public void ShowBubble(Bubble bubble)
+    {
+        effects.Add(bubble).Order = GetNextHighestSortLayer();
+        bubble.DropIn();
+    }
+
     public void CreateToolTip()
     {
         if (cardHoldOn is not { } card) return;
         RemoveToolTip();
         Engine.Input.DragTolerance = 1;
-        tooltip = Show(new Bubble("tooltip", Tr("specialcarddescription." + card.cardType), 700), card, 0);
+        tooltip = new Bubble("tooltip", Tr("specialcarddescription." + card.cardType), 700);
         tooltip.X = KeepInView(card.X, tooltip.Size.X);
-        tooltip.Y += cardData.Height / 2 + 50 + tooltip.Size.Y / 2;
+        tooltip.Y = card.Y + cardData.Height / 2 + 50 + tooltip.Size.Y / 2;
         tooltip.PointDownAt(card.X);
-        tooltip.DropIn();
+        ShowBubble(tooltip);
     }
 
     public void RemoveToolTip()

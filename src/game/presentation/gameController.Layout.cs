@@ -56,6 +56,8 @@ public sealed partial class gameController
         banderole.Open(atOnce ? 0 : 0.9f);
     }
 
+    public void BringInShop() => discard.MoveTo(ShopPlace, 1);
+
     public void UpdateDelveUI()
     {
         streakUI.Active = Prefs.GameMode.Value == GameModes.Delve;

@@ -34,6 +34,7 @@ public sealed partial class gameController : IInputListener
     public void OnLongPress(Touch touch)
     {
         if (!AcceptsInput || touch.Selection is not cardData { specialCard: true } card || !TableCards.Contains(card)) return;
+        if (tutorial is { AllowsToolTip: false }) return;
         cardHoldOn = card;
         CreateToolTip();
     }
@@ -42,7 +43,7 @@ public sealed partial class gameController : IInputListener
     {
         if (gesture.Phase == DragPhase.Started)
         {
-            if (AcceptsInput && gesture.Selection is cardData card && TableCards.Contains(card)) PickUp(card, gesture.Position);
+            if (AcceptsInput && gesture.Selection is cardData card && MayPickUp(card)) PickUp(card, gesture.Position);
         }
         else if (cardTapedOn is { } card)
         {
@@ -57,6 +58,8 @@ public sealed partial class gameController : IInputListener
         UpdateDeckDisplay();
     }
 
+    private bool MayPickUp(cardData card) => tutorial?.AllowsPickUp(card) ?? TableCards.Contains(card);
+
     private void PickUp(cardData card, Vector2 finger)
     {
         cardTapedOn = Raise(card);
@@ -67,6 +70,9 @@ public sealed partial class gameController : IInputListener
         card.EnableShadow();
         Sound("cardPickup1");
         RemoveToolTip();
+
+        // The tutorial sets its own markers.
+        if (tutorial != null) return;
         currentHighlightSlot = card;
         foreach (var target in MarkedTargets(card)) CreateHighlightAt(target, card.Order - 1);
     }
@@ -81,7 +87,8 @@ public sealed partial class gameController : IInputListener
         card.DisableShadow();
         Sound("cardDrop");
         RemoveAllCardHighlights();
-        Act(ActionFor(card, target) ?? MoveCardToOrgPosition(card));
+        var action = ActionFor(card, target);
+        Act(action != null && (tutorial?.TakeMove(card, target) ?? true) ? action : MoveCardToOrgPosition(card));
     }
 
     private IEnumerable<Wait> MoveCardToOrgPosition(cardData card)

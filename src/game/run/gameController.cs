@@ -6,6 +6,7 @@ public sealed partial class gameController : Node
     private readonly Stage stage;
     private readonly List<Routine> actions = [];
     private bool awaitsPlayer;
+    private Tutorial? tutorial;
 
     public gameController(Stage stage) : base("GameController")
     {
@@ -35,6 +36,8 @@ public sealed partial class gameController : Node
     public void StopRun()
     {
         foreach (var action in actions) action.Stop();
+        tutorial?.Destroy();
+        tutorial = null;
         (canTap, awaitsPlayer, cardTapedOn, HasEnded) = (false, false, null, true);
         DisablePauseButton();
     }
@@ -87,7 +90,8 @@ public sealed partial class gameController : Node
         if (Mode == GameModes.Tutorial) Prefs.TutorialDone.Save(true);
         if (Mode == GameModes.Challenge) sharedAudio.MusicTrader.FadeOut();
         if (Mode == GameModes.Custom) DungeonRequests.UploadPlayedForDungeon(Prefs.DungeonID.Value);
-        Act(CoDealCards());
+        if (Mode == GameModes.Tutorial) tutorial = Add(new Tutorial(this));
+        else Act(CoDealCards());
     }
 
     private void RefuseDungeon()
