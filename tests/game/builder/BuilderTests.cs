@@ -1,0 +1,90 @@
+namespace Vaultkeep.Tests;
+
+public sealed class BuilderTests : IDisposable
+{
+    private readonly DungeonMarket market = new();
+
+    public void Dispose() => market.Dispose();
+
+    [Fact]
+    public void EveryChangeIsSavedInTheChosenSlot()
+    {
+        var game = market.Install().LoadScene(SceneNames.BuilderSelection).Settle().Tap("OpenDraft").Settle();
+        game.Tap("325," + (int)game.Locate("draftItem1").Y).Settle();
+        game.Tap("monsterCardMinus").Tap("AddMonster").Tap("monsterCardPlus").Tap("AddMonster").Tap("monsterCardPlus").Tap("AddMonster");
+        game.Tap("AddPotion").Tap("playerCardPlus").Wait(0.3f);
+        var middle = game.Find<BuilderRow>("monsterCardsUI").FindAll<builderCardItemController>()[1];
+        game.Press(middle.Find<IconButton>()!.WorldPosition).Release().Restart(kill: true);
+
+        Assert.Equal("n.c.M/1,M/3-empty-empty-H/1-empty.2.3", DraftRecord.Load(1)!.UploadText("n", "c"));
+        Assert.False(game.Get(Prefs.HasDraft(0)));
+        Assert.Contains("Damage: 4", game.LoadScene(SceneNames.Builder).Settle().Texts);
+        Assert.Contains("Dungeon 2", game.Tap("Close").Settle().Tap("OpenDraft").Settle().Texts);
+    }
+
+    [Theory]
+    [InlineData(24, false, true)]
+    [InlineData(100, true, false)]
+    public void APlaytestNeeds25To100Cards(int cards, bool before, bool afterOneMore)
+    {
+        var game = Open("empty-empty-empty-empty-" + string.Join(',', Enumerable.Repeat("D/99", cards)), isComplete: false);
+        Assert.Equal(before, game.Buttons.Contains("Playtest"));
+        Assert.Equal(afterOneMore, game.Tap("AddSword").Buttons.Contains("Playtest"));
+    }
+
+    [Fact]
+    public void OnlyARealChangeTakesBackTheRightToShare()
+    {
+        var game = Open(DungeonMarket.EasyCards, isComplete: true, health: "99");
+        Assert.Contains("Share", game.Tap("playerCardPlus").Tap("swordCardPlus").Buttons);
+        Assert.Contains("Playtest", game.Tap("playerCardMinus").Buttons);
+        Assert.False(game.Get(Prefs.IsComplete(0)));
+    }
+
+    [Fact]
+    public void TheTutorialTakesTenTapsAndIsShownOnce()
+    {
+        var game = market.Install().Set(Prefs.HasDoneBuilderTutorial, false).LoadScene(SceneNames.Builder).Tap("addCoinButton");
+        for (var step = 1; step <= 10; step++)
+        {
+            Assert.Contains(Texts.Tr($"builderTutorial.step{step}"), game.Settle().Wait(0.5f).Texts);
+            Assert.Empty(game.Buttons);
+            game.Tap("addCoinButton");
+        }
+        Assert.Contains("Cards: 0", game.Texts);
+        Assert.Contains("AddCoin", game.Buttons);
+        Assert.Contains("AddCoin", game.LoadScene(SceneNames.Builder).Settle().Buttons);
+        Assert.Empty(game.Blemishes);
+    }
+
+    [Theory]
+    [InlineData("", DungeonMarket.NoReply)]
+    [InlineData("uploadDungeon", DungeonMarket.NoReply)]
+    [InlineData("uploadDungeon", "error")]
+    [InlineData("uploadDungeon", "")]
+    public void AFailedUploadLeavesTheDraftReadyToShareAgain(string script, string reply)
+    {
+        var game = Open(DungeonMarket.EasyCards, isComplete: true);
+        var record = game.Get(Prefs.DraftJson(0));
+        market.Answer(script, reply);
+        game.Tap("Share").Settle().Type("?!").Tap("creatorNameInput").Type("Mira").Tap("SaveDungeonName").Settle();
+        Assert.Contains("dungeonNameMenu", game.Objects);
+
+        game.Tap("dungeonNameInput").Type("Pit").Tap("SaveDungeonName").Settle();
+        Assert.Contains(Texts.Tr("upload.inet"), game.Texts);
+        game.Tap("CloseUploadMenu").Settle();
+        Assert.Equal((record, true, true), (game.Get(Prefs.DraftJson(0)), game.Get(Prefs.HasDraft(0)), game.Get(Prefs.IsComplete(0))));
+
+        market.Replies.Clear();
+        game.Tap("Share").Settle().Tap("SaveDungeonName").Settle();
+        Assert.Equal(["Tweet", "CloseUploadCompleteMenu"], game.Buttons);
+        Assert.Equal((false, false), (game.Get(Prefs.HasDraft(0)), game.Get(Prefs.IsComplete(0))));
+    }
+
+    private GameDriver Open(string cards, bool isComplete, string health = "13")
+    {
+        var game = market.Install().Set(Prefs.IsComplete(0), isComplete);
+        DraftRecord.Save(0, Dungeon.Read(cards, health)!);
+        return game.LoadScene(SceneNames.Builder).Settle();
+    }
+}
