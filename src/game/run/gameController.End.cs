@@ -14,6 +14,12 @@ public sealed partial class gameController
     {
         switch (Mode)
         {
+            case GameModes.Playtest:
+                scalerObj.Add(new playtestMenuController(this) { result = result, finalScore = gold }).StartResult();
+                break;
+            case GameModes.Custom:
+                scalerObj.Add(new customResultController(this) { result = result, finalScore = gold }).StartResult();
+                break;
             default:
                 layoutObj.Add(new resultController(this, result)).StartResult();
                 break;

@@ -103,12 +103,12 @@ public sealed class UploadMenu : BuilderMenu
 
 public sealed class UploadCompleteMenu : BuilderMenu
 {
-    public UploadCompleteMenu(string dungeonName, string dungeonID) : base("uploadCompleteMenu", 860, Tr("uploadcomplete.status"))
+    public UploadCompleteMenu(string dungeonName, string dungeonID) : base("uploadCompleteMenu", 940, Tr("uploadcomplete.status"))
     {
-        Add(new Label(Tr("uploadcomplete.dungeon"), Styles.Body, 860, 200, "dungeonText"), 0, 195);
-        Add(new Sprite("trader/deed") { Scale = 0.8f }, 0, -20);
-        Add(new Label(selectionItemController.Shown(dungeonID), Styles.InkTitle with { Size = 130 }, 720, 170, "idText"), 0, -20);
-        var tweetButton = Add(new TextButton(Tr("result.share"), 480, name: "tweetButton"), 0, -260);
+        Add(new Label(Tr("uploadcomplete.dungeon"), Styles.Body, 860, 200, "dungeonText"), 0, 255);
+        Add(new Sprite("trader/deed") { Scale = 0.8f }, 0, 45);
+        Add(new Label(selectionItemController.Shown(dungeonID), Styles.InkTitle with { Size = 130 }, 720, 170, "idText"), 0, 45);
+        var tweetButton = Add(new TextButton(Tr("result.share"), 480, name: "tweetButton"), 0, -305);
         tweetButton.Bind(Tweet);
         AddCloseButton().Bind(CloseUploadCompleteMenu);
 

@@ -1,0 +1,92 @@
+namespace Vaultkeep.Tests;
+
+public sealed class DungeonRunTests : IDisposable
+{
+    private static readonly string DeadlyCards = string.Join(',', Enumerable.Repeat("M/99", 25)) + "-empty-empty-empty-empty";
+
+    private readonly DungeonMarket market = new();
+
+    public void Dispose() => market.Dispose();
+
+    [Fact]
+    public void OnePlayerBuildsAndSharesADungeonAndAnotherFindsPlaysAndLikesIt()
+    {
+        var maker = VisitTrader().Tap("OpenDraft").Settle().Tap("OpenBuilder").Settle();
+        maker.Tap("playerCardPlus").Tap("playerCardPlus").Tap("AddMonster").Tap("AddSword").Tap("AddShield").Tap("AddPotion");
+        for (var i = 0; i < 21; i++) maker.Tap("AddCoin");
+        PackAndWin(maker.Tap("Playtest").Settle()).Tap("Done").Settle();
+        maker.Tap("Share").Settle().Type("Penny  Pit!").Tap("creatorNameInput").Type("Mira B").Tap("SaveDungeonName").Settle().Tap("Tweet");
+        var id = maker.Find<Platform.Label>("idText").Text;
+        Assert.Contains($"\"Penny Pit\"? Ask the trader for number {id}.", maker.Engine.Device.Clipboard);
+        Assert.Equal(3, maker.Back().Settle().Tap("OpenDraft").Settle().Texts.Count(text => text == Texts.Tr("draft.empty")));
+
+        var guest = VisitTrader().Tap("OpenSearch").Type(id).Tap("Search").Settle();
+        Assert.Contains("by Mira B", guest.Texts);
+        PackAndWin(guest.Tap("Play").Settle().Type("Tom").Tap("SaveUserName").Settle());
+        Assert.Equal(3, guest.Run.maxHealth);
+        Assert.Superset(new HashSet<string> { "Penny Pit", "1.", "Tom", Texts.Digits(guest.Run.gold) }, guest.Texts.ToHashSet());
+        Assert.DoesNotContain("Like", guest.Tap("Like").Settle().Buttons);
+
+        guest.Tap("Close").Settle();
+        Assert.Equal(("1", "1"), (guest.Find<Platform.Label>("rateText").Text, guest.Find<Platform.Label>("playedText").Text));
+        Assert.Empty(maker.Blemishes.Concat(guest.Blemishes));
+    }
+
+    [Fact]
+    public void ALostPlaytestCompletesNothingAndCanBeRetried()
+    {
+        var game = market.Install().Set(Prefs.SpecialCardsSelected, "0,1,2,3,4");
+        DraftRecord.Save(0, Dungeon.Read(DeadlyCards, "1")!);
+        game.StartRun(GameModes.Playtest).LoseRun();
+        Assert.Contains(Texts.Tr("playtest.state.lose"), game.Texts);
+        game.Tap("Retry").Settle().LoseRun().Back().Settle();
+        Assert.Equal((SceneNames.Builder, false), (game.Scene, game.Get(Prefs.IsComplete(0))));
+    }
+
+    [Theory]
+    [InlineData("0", "update")]
+    [InlineData("empty", "new")]
+    [InlineData("9999", null)]
+    public void OnlyABetterScoreIsSent(string stored, string? kind)
+    {
+        market.Answer("getPlayerScoreForDungeon", stored);
+        var game = StartListed().WinRun();
+        string[] expected = kind == null ? [] : [$"uploadScoreForDungeon?info=1.7.abc.{game.Run.gold}.2,5,9,14,30.{kind}"];
+        Assert.Equal(expected, market.Requests.Where(request => request.StartsWith("uploadScore", StringComparison.Ordinal)));
+        Assert.Contains(kind == null ? Texts.Tr("custom.noscores") : "abc", game.Texts);
+    }
+
+    [Theory]
+    [InlineData("getPlayerScoreForDungeon", "<html>")]
+    [InlineData("getPlayerScoreForDungeon", DungeonMarket.NoReply)]
+    [InlineData("uploadScoreForDungeon", "")]
+    [InlineData("getHighscoreForDungeon", """{"highscore":[{"score":[{"score":"many"}]}]}""")]
+    public void AReplyThatCannotBeUsedIsShownAsAFailure(string script, string reply)
+    {
+        market.Answer(script, reply);
+        Assert.Contains(Texts.Tr("custom.fail"), StartListed().WinRun().Texts);
+    }
+
+    [Fact]
+    public void LikeStaysUsableUntilTheServerHasTakenIt()
+    {
+        market.Answer("checkLike", DungeonMarket.NoReply);
+        market.Answer("like", "");
+        var game = StartListed().WinRun().Tap("Like").Settle();
+        market.Replies.Clear();
+        game.Tap("Like").Settle().Tap("Retry").Settle().WinRun();
+        Assert.Contains("liked", game.Objects);
+        Assert.DoesNotContain("Like", game.Buttons);
+    }
+
+    private static GameDriver PackAndWin(GameDriver game) => game.Pack(0, 1, 2, 3, 4).Tap("PlayGame").WinRun();
+
+    private GameDriver VisitTrader() => market.Install().Set(Prefs.TutorialDone, true).Restart().Settle().Tap("OpenDungeonBuilder").Settle();
+
+    private GameDriver StartListed()
+    {
+        market.Upload("Pit");
+        return market.Install().Set(Prefs.DungeonID, "1").Set(Prefs.DungeonCards, DungeonMarket.EasyCards).Set(Prefs.DungeonPlayer, "13")
+            .Set(Prefs.PlayerID, "7").Set(Prefs.Username, "abc").Set(Prefs.SpecialCardsSelected, "30,2,5,9,14").StartRun(GameModes.Custom);
+    }
+}
