@@ -30,6 +30,8 @@ internal sealed class DesktopDevice : Device
 
     public override void SetLoopVolume(string name, float volume) => speaker.SetLoopVolume(name, volume);
 
+    public override void StopLoop(string name) => speaker.StopLoop(name);
+
     // The address goes to the system's opener as one argument; no shell reads it.
     protected override void Open(Uri link) => Sdl.OpenUrl(link.AbsoluteUri);
 }

@@ -29,6 +29,11 @@ public sealed class Speaker(AssetLibrary assets) : IDisposable
         loop.Volume = volume;
     }
 
+    public void StopLoop(string name)
+    {
+        if (loops.Remove(name, out var loop)) loop.Dispose();
+    }
+
     /// <summary>Keeps the loops fed. Called once a frame.</summary>
     public void Update(bool muted)
     {

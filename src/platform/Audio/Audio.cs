@@ -26,7 +26,7 @@ public sealed class Audio(Engine engine)
     }
 }
 
-/// <summary>The loop of its own name. It runs from its creation, silent at first; only its volume changes.</summary>
+/// <summary>The loop of its own name. It runs from its creation, silent at first.</summary>
 public class AudioLoop : Node
 {
     public const string Folder = "loops/";
@@ -49,6 +49,14 @@ public class AudioLoop : Node
             field = Math.Clamp(value, 0, 1);
             if (exists) Engine.Device.SetLoopVolume(sound, field);
         }
+    }
+
+    /// <summary>Goes back to the beginning, at the same volume.</summary>
+    public void Rewind()
+    {
+        if (!exists) return;
+        Engine.Device.StopLoop(sound);
+        Engine.Device.SetLoopVolume(sound, Volume);
     }
 
     protected override void OnDestroy() => Volume = 0;

@@ -27,6 +27,9 @@ public class Device
     /// <summary>Starts the loop on first use; at volume 0 it waits, at no cost, to be heard again.</summary>
     public virtual void SetLoopVolume(string name, float volume) { }
 
+    /// <summary>Stops the loop; its next volume starts it from the beginning.</summary>
+    public virtual void StopLoop(string name) { }
+
     /// <summary>Opens a web page in the browser. Anything but an http or https address is refused.</summary>
     public bool OpenUrl(string? address)
     {

@@ -5,17 +5,18 @@ public class DungeonFormatTests
     [Fact]
     public void ADraftIsWrittenInItsStoredFormAndReadBack()
     {
-        const string Record =
-            """{"draft":[{"totalCards":"3","monsterCards":[{"amount":"2","value":"12","cards":"M/5,M/7"}],"swordCards":[{"amount":"1","value":"""
-            + """
-            "3","cards":"S/3"}],"shieldCards":[{"amount":"0","value":"0","cards":"empty"}],"potionCards":[{"amount":"0","value":"0","cards":
-            """ + """
-            "empty"}],"coinCards":[{"amount":"0","value":"0","cards":"empty"}],"stats":[{"gold":"0","damage":"12","items":"3"}],"player":
-            """ + """[{"health":"13"}]}]}""";
+        var record = """
+            {"draft":[{"totalCards":"3",
+            "monsterCards":[{"amount":"2","value":"12","cards":"M/5,M/7"}],"swordCards":[{"amount":"1","value":"3","cards":"S/3"}],
+            "shieldCards":[{"amount":"0","value":"0","cards":"empty"}],"potionCards":[{"amount":"0","value":"0","cards":"empty"}],
+            "coinCards":[{"amount":"0","value":"0","cards":"empty"}],
+            "stats":[{"gold":"0","damage":"12","items":"3"}],"player":[{"health":"13"}]}]}
+            """.ReplaceLineEndings("");
 
-        Assert.Equal(Record, DraftRecord.Write(Dungeon.Read("M/5,M/7-S/3-empty-empty-empty", "13")!));
-        Assert.Equal("a_b.c.M/5,M/7-S/3-empty-empty-empty.13.3", DraftRecord.Read(Record)!.UploadText("a_b", "c"));
-        Assert.All(["", "[]", "{}", """{"draft":[7]}""", Record[..80], Record.Replace("M/7", "M/x")], text => Assert.Null(DraftRecord.Read(text)));
+        Assert.Equal(record, DraftRecord.Write(Dungeon.Read("M/5,M/7-S/3-empty-empty-empty", "13")!));
+        Assert.Equal("a_b.c.M/5,M/7-S/3-empty-empty-empty.13.3", DraftRecord.Read(record)!.UploadText("a_b", "c"));
+        string[] damaged = ["", "[]", "{}", """{"draft":[7]}""", record[..80], record.Replace("M/7", "M/x")];
+        Assert.All(damaged, text => Assert.Null(DraftRecord.Read(text)));
     }
 
     [Theory]

@@ -81,7 +81,8 @@ public sealed class DungeonRunTests : IDisposable
 
     private static GameDriver PackAndWin(GameDriver game) => game.Pack(0, 1, 2, 3, 4).Tap("PlayGame").WinRun();
 
-    private GameDriver VisitTrader() => market.Install().Set(Prefs.TutorialDone, true).Restart().Settle().Tap("OpenDungeonBuilder").Settle();
+    private GameDriver VisitTrader() =>
+        market.Install().Set(Prefs.TutorialDone, true).Restart().Settle().Tap("OpenDungeonBuilder").Settle();
 
     private GameDriver StartListed()
     {

@@ -10,6 +10,7 @@ public sealed partial class DungeonSelectionController : Node, IBackHandler
     {
         internetUtility = Add(new InternetUtility());
         BuildLayout(stage);
+        sharedAudio.MusicTrader.Rewind();
         sharedAudio.MusicTrader.FadeIn();
         sharedAudio.Intro.FadeOut();
         sharedAudio.MusicGame.FadeOut();

@@ -18,8 +18,8 @@ public sealed class BuilderLayout
         bench.Add(new Sprite("builder/wall"));
         Trader = bench.Add(new Puppet("trader") { Scale = UIUtility.IsShort ? 0.5f : 0.54f }, UIUtility.IsShort ? 430 : 375, 0);
         bench.Add(new Sprite("builder/bench"));
-        bench.Add(new Sprite("builder/inkwell"), -758, -14);
-        bench.Add(new Sprite("builder/candle"), 720, -14).Add(new Flame(), 0, 100);
+        bench.Add(new Sprite("builder/inkwell") { Scale = 0.7f }, -726, -14);
+        bench.Add(new Sprite("builder/candle"), 720, -14).Add(new CandleFlame(1), 0, 100);
 
         playerCard = bench.Add(new cardValueController("playerCard", dungeon.Health, new HealthCard()), -430, 150);
         Totals = bench.Add(new SlicedSprite("ui/parchment", 420, 350) { Rotation = 1.5f }, -85, 195);
@@ -42,10 +42,5 @@ public sealed class BuilderLayout
         var y = 102 - line * 68;
         Totals.Add(new Sprite(icon).Fit(56, 56), -145, y);
         return Totals.Add(new Label("", Styles.InkTitle with { Size = 42, Align = TextAlign.Left }, 280, 56), -106, y);
-    }
-
-    private sealed class Flame() : Sprite("board/flame")
-    {
-        protected override void Update(float seconds) => ScaleY = 1 + 0.12f * (float)(Math.Sin(Engine.Time * 9) * Math.Sin(Engine.Time * 3.1));
     }
 }

@@ -52,7 +52,8 @@ public sealed class Dungeon
             if (group == NoCards) continue;
             foreach (var code in group.Split(','))
             {
-                if (code.Split('/') is not [var letter, var digits] || letter != kind.Letter || ReadValue(digits) is not { } value) return null;
+                if (code.Split('/') is not [var letter, var digits] || letter != kind.Letter) return null;
+                if (ReadValue(digits) is not { } value) return null;
                 dungeon[kind].Add(value);
             }
         }
@@ -65,7 +66,8 @@ public sealed class Dungeon
     /// <summary>Keeps ASCII letters and digits and turns each run of white space into "_", so that a name holds no ".".</summary>
     public static string CleanName(string typed)
     {
-        var kept = typed.Where(c => char.IsAsciiLetterOrDigit(c) || char.IsWhiteSpace(c)).Select(c => char.IsWhiteSpace(c) ? '_' : c).ToList();
+        var kept = typed.Where(c => char.IsAsciiLetterOrDigit(c) || char.IsWhiteSpace(c))
+            .Select(c => char.IsWhiteSpace(c) ? '_' : c).ToList();
         return string.Concat(kept.Where((c, i) => c != '_' || i == 0 || kept[i - 1] != '_'));
     }
 

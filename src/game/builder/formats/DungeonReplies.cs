@@ -15,7 +15,8 @@ public static class DungeonReplies
     public const string Nothing = "empty";
 
     /// <summary>Null when no reply came, or it is empty or "error".</summary>
-    public static string? ReadText(WebRequest request) => request.Succeeded && request.Text.Trim() is not ("" or "error") and var text ? text : null;
+    public static string? ReadText(WebRequest request) =>
+        request.Succeeded && request.Text.Trim() is not ("" or "error") and var text ? text : null;
 
     public static DungeonPage? ReadPage(string? reply)
     {
@@ -35,7 +36,8 @@ public static class DungeonReplies
     /// <summary>Null for an entry that the builder could not have made.</summary>
     private static ListedDungeon? ReadListed(LooseJson entry)
     {
-        if (entry.Text("ID") == "" || Dungeon.Read(entry.Text("cards"), entry.Text("player")) is not { IsPlayable: true } dungeon) return null;
+        var dungeon = Dungeon.Read(entry.Text("cards"), entry.Text("player"));
+        if (entry.Text("ID") == "" || dungeon is not { IsPlayable: true }) return null;
         return new(entry.Text("ID"), Name("name"), Name("creator"), dungeon, Count("rating"), Count("plays"));
 
         string Name(string member) => entry.Text(member).Replace('_', ' ');

@@ -27,7 +27,8 @@ public static class DungeonRequests
     public static WebRequest UploadScore(string dungeonID, string playerID, string name, int score, IEnumerable<int> cards, bool isNew)
     {
         var ids = string.Join(',', cards.Select(id => Digits(id)));
-        return Get("uploadScoreForDungeon", ("info", string.Join('.', dungeonID, playerID, name, Digits(score), ids, isNew ? "new" : "update")));
+        var info = string.Join('.', dungeonID, playerID, name, Digits(score), ids, isNew ? "new" : "update");
+        return Get("uploadScoreForDungeon", ("info", info));
     }
 
     public static WebRequest GetHighscore(string dungeonID) => Get("getHighscoreForDungeon", ("dungeonID", dungeonID));

@@ -16,7 +16,7 @@ public abstract class RunResultMenu(string name) : Menu(name)
     /// <summary>Where the menu waits out of sight.</summary>
     protected float RaisedY { get; private set; }
 
-    /// <summary>Builds the board around the menu's origin and drops it in, low enough to leave the dealer in view where there is room.</summary>
+    /// <summary>Builds the board around the menu's origin and drops it in, low enough to leave the dealer in view.</summary>
     protected void Display(float height, string title, string outcome, IEnumerable<string> specialCards)
     {
         var top = height / 2;
@@ -25,7 +25,7 @@ public abstract class RunResultMenu(string name) : Menu(name)
         Add(new Label(outcome, style, Width - 220, 110, "resultText"), 0, top - 170);
         foreach (var (i, card) in specialCards.Take(5).Index()) Add(new CardIcon(card, 170), (i - 2) * 186, top - 335);
 
-        var restY = Math.Max(-1420 - UIUtility.offset / 2, top + 60 - UIUtility.ViewHeight);
+        var restY = Math.Max(-1420 - UIUtility.offset, top + 60 - UIUtility.ViewHeight);
         Y = RaisedY = top + 100;
         DropIn(restY, restY - top);
     }
