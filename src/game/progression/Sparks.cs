@@ -28,7 +28,8 @@ public static class Sparks
 
     public static readonly ParticleStyle Chain = Scraps with
     {
-        Picture = "vault/link", Burst = 22, Area = new(320, 220), Speed = (400, 1100), Direction = (0, 180), Size = (44, 60), Gravity = 3200,
+        Picture = "vault/link", Burst = 22, Area = new(320, 220), Speed = (400, 1100), Direction = (0, 180), Size = (44, 60),
+        Gravity = 3200,
     };
 
     public static readonly ParticleStyle Dealer = Key with

@@ -79,6 +79,6 @@ public class CollectionTests
 
     private static string FirstCards(int count) => string.Join(',', Enumerable.Range(0, 40).Select(id => id < count ? "1" : "0"));
 
-    private static GameDriver Open(int card, int gold = 0, int wins = 0) =>
-        new GameDriver().Set(Prefs.ActiveItem, card).Set(Prefs.TotalGold, gold).Set(Prefs.TotalWins, wins).LoadScene(SceneNames.Shop).Settle();
+    private static GameDriver Open(int card, int gold = 0, int wins = 0) => new GameDriver()
+        .Set(Prefs.ActiveItem, card).Set(Prefs.TotalGold, gold).Set(Prefs.TotalWins, wins).LoadScene(SceneNames.Shop).Settle();
 }

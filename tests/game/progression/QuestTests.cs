@@ -44,8 +44,8 @@ public class QuestTests
     [Fact]
     public void ALockedDealerShowsProgressAndIsOnlyPlayedOnceRedeemed()
     {
-        using var game = new GameDriver().Set(Prefs.GamesWonOver100, 7).Set(Quests.BleedGold.Done, true).LoadScene(SceneNames.Quest).Settle();
-        Assert.DoesNotContain("MoveLeft", game.Buttons);
+        using var game = new GameDriver().Set(Prefs.GamesWonOver100, 7).Set(Quests.BleedGold.Done, true);
+        Assert.DoesNotContain("MoveLeft", game.LoadScene(SceneNames.Quest).Settle().Buttons);
         game.Tap("MoveRight").Wait(1);
         Assert.Contains("Win 7/10 games with more than 100 gold.", game.Texts);
         Assert.Contains("Quest complete!", game.Texts);

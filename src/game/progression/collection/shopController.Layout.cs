@@ -24,7 +24,8 @@ public sealed partial class shopController
                 Collider = Rect.Centered(4000, 4000), Z = 5, MoveSeconds = 0.2f,
             },
             0, ShownCardY);
-        for (var id = 0; id < UnlockList.SpecialCards.Count; id++) shopItems.Add(listMover.AddPage(new collectionItemController(this, id), id));
+        for (var id = 0; id < UnlockList.SpecialCards.Count; id++)
+            shopItems.Add(listMover.AddPage(new collectionItemController(this, id), id));
 
         Layout.Add(new Sprite("vault/wall"));
         foreach (var x in (int[])[-510, 510]) Layout.Add(new CandleFlame(2.1f), x, 545);
@@ -38,7 +39,8 @@ public sealed partial class shopController
         goldText = bank.Add(new Label("", Styles.Caption, 190, 70, "goldText"));
     }
 
-    [MemberNotNull(nameof(key), nameof(cardNameText), nameof(cardDescText), nameof(requirementIcon), nameof(requirementText), nameof(hintText))]
+    [MemberNotNull(nameof(cardNameText), nameof(cardDescText), nameof(hintText))]
+    [MemberNotNull(nameof(key), nameof(requirementIcon), nameof(requirementText))]
     private void BuildCounter()
     {
         var page = Layout.Add(new SlicedSprite("ui/parchment", 1160, 370) { Order = 45 }, 0, -450);

@@ -14,7 +14,8 @@ public sealed class QuestPanel : Node
         (this.isDealer, this.nameText) = (isDealer, nameText);
         top = Add(new Notice(), HiddenX, 80);
         bottom = Add(new Notice(), HiddenX, -80);
-        UnlockButton = Add(new TextButton(Tr("quest.unlock"), 520, 160, main: true) { Tag = UIUtility.ButtonTag }, isDealer ? 0 : ShownX, 0);
+        UnlockButton = Add(new TextButton(Tr("quest.unlock"), 520, 160, main: true), isDealer ? 0 : ShownX, 0);
+        UnlockButton.Tag = UIUtility.ButtonTag;
         UnlockButton.Add(new ParticleEmitter(Sparks.Promise with { Area = new(520, 160), OnEdge = true, Rate = 8 }));
     }
 

@@ -57,7 +57,8 @@ public sealed partial class constructedController
 
         // A card may be let go anywhere over the bench, and flies to the satchel's mouth from there.
         slot = Layout.Add(new Node("slot") { Tag = "slot", Collider = new Rect(-425, -520, 1600, 760) }, -375, -210);
-        for (var i = 0; i < CardSelection.Size; i++) cardSlots.Add(Layout.Add(new constructedSlotController(i, RemoveCard), 255, -110 - i * 134));
+        for (var i = 0; i < CardSelection.Size; i++)
+            cardSlots.Add(Layout.Add(new constructedSlotController(i, RemoveCard), 255, -110 - i * 134));
         playButton = Layout.Add(new TextButton(Tr("startscene.button.play"), 520, 160, main: true, "playButton"), 60, -845);
         playButton.Bind(PlayGame).Tag = UIUtility.ButtonTag;
     }

@@ -43,7 +43,8 @@ public sealed partial class constructedController : BackRoom, IInputListener
         if (gesture.Phase == DragPhase.Ended)
         {
             cardTapedOn = null;
-            if (isPulledOut) LetGo(held, overSlots: gesture.Selection == slot || gesture.Selection?.Closest<constructedSlotController>() != null);
+            var overSlots = gesture.Selection == slot || gesture.Selection?.Closest<constructedSlotController>() != null;
+            if (isPulledOut) LetGo(held, overSlots);
             return;
         }
         if (!isPulledOut && IsPull(gesture)) PullOut(held.Card);

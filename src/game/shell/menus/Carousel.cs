@@ -11,6 +11,7 @@ public sealed class Carousel : Node, IInputListener
     private readonly int count;
     private readonly float spacing;
     private readonly bool vertical;
+    private readonly List<Node?> arrows = [];
     private Swipe swipe;
 
     /// <summary>The page in front lies at the carousel's origin; later ones lie to the right of it, or below.</summary>
@@ -50,6 +51,7 @@ public sealed class Carousel : Node, IInputListener
         arrow.Icon.Rotation = vertical ? -90 : 0;
         arrow.Bind(() => Step(step), message);
         Moved += _ => arrow.Active = CanStep(step);
+        arrows.Add(arrow);
         return arrow;
     }
 
@@ -62,7 +64,7 @@ public sealed class Carousel : Node, IInputListener
 
     public void OnWheel(Touch touch, int steps)
     {
-        if (steps != 0 && Owns(touch.Selection)) Step(-Math.Sign(steps));
+        if (steps != 0 && (Owns(touch.Selection) || arrows.Contains(touch.Selection))) Step(-Math.Sign(steps));
     }
 
     public void OnDrag(DragGesture gesture)
