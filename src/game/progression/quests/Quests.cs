@@ -53,7 +53,7 @@ public sealed record Quest(bool IsDealerQuest, bool IsTopQuest, int Id, int Goal
     {
         if (value < Goal || !Quests.ModeCounts || Done.Value) return;
         Done.Save(true);
-        questBoxController.Show(IsDealerQuest, IsTopQuest, Id);
+        gameController.DisplayQuestBox(IsDealerQuest, IsTopQuest, Id);
     }
 
     public string Describe(bool inReadingOrder = false)

@@ -10,19 +10,16 @@ public sealed class questBoxController : Node
     private readonly Label text;
     private readonly Sprite seal;
 
-    private questBoxController(bool isDealerQuest, bool isTopQuest, int questID) : base("questBox")
+    public questBoxController(bool isDealerQuest, bool isTopQuest, int questID) : base("questBox")
     {
-        (this.isDealerQuest, this.isTopQuest, this.questID, Order) = (isDealerQuest, isTopQuest, questID, 15000);
+        (this.isDealerQuest, this.isTopQuest, this.questID, Order, Y) = (isDealerQuest, isTopQuest, questID, 15000, RaisedY);
         foreach (var x in (int[])[-340, 340]) Add(new Sprite("ui/chain"), x, 80);
         Add(new SlicedSprite("ui/parchment", 940, 260));
         seal = Add(new Sprite("ui/scroll") { Scale = 1.3f }, -335, 0);
         text = Add(new Label("", Styles.InkBody, 650, 170), 75, 0);
     }
 
-    public static void Show(bool isDealerQuest, bool isTopQuest, int id) =>
-        Stage.Current.UI.Add(new questBoxController(isDealerQuest, isTopQuest, id), 0, RaisedY).Setup();
-
-    private void Setup()
+    public void Setup()
     {
         text.Text = Quests.Find(isDealerQuest, isTopQuest, questID)?.Describe() ?? "";
         Start(CoDisplay());
@@ -41,4 +38,10 @@ public sealed class questBoxController : Node
         yield return Seconds(1);
         Destroy();
     }
+}
+
+public sealed partial class gameController
+{
+    public static void DisplayQuestBox(bool isDealerQuest, bool isTopQuest, int ID) =>
+        Stage.Current.UI.Add(new questBoxController(isDealerQuest, isTopQuest, ID)).Setup();
 }
