@@ -13,6 +13,12 @@ public sealed class InternetUtility : Node
         ["User-Agent"] = "Mozilla/5.0 (Windows NT 10.0; Win64; x64; rv:69.0) Gecko/20100101 Firefox/69.0",
     };
 
+    /// <summary>What the daily and challenge services are sent instead.</summary>
+    public static readonly IReadOnlyDictionary<string, string> ScoreServiceHeaders = new Dictionary<string, string>
+    {
+        ["User-Agent"] = "Mozilla/5.0 (Windows NT 10.0; WOW64) AppleWebKit/537.36 (KHTML, like Gecko) Chrome/55.0.2883.87 Safari/537.36",
+    };
+
     public bool checkingInternetConnection;
     public bool hasInternetConnection;
     public bool requestingUserID;

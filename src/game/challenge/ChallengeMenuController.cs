@@ -1,0 +1,132 @@
+namespace Vaultkeep.Game;
+
+/// <summary>The hub: the season, the player's rank and open challenges, and the way into a new one.</summary>
+public sealed partial class ChallengeMenuController : ChallengePanel
+{
+    private const int MaxOpenChallenges = 3;
+
+    private Routine? listing;
+
+    /// <summary>The wait overlay is up, and the hub must stay to take it down again.</summary>
+    private bool isWaiting = true;
+
+    public override bool IsBusy => isWaiting && !SceneTransitionManager.Instance.IsChanging;
+
+    private static bool HasPlayerID => !string.IsNullOrEmpty(Player.userID);
+
+    public override void Close()
+    {
+        if (!isWaiting) base.Close();
+    }
+
+    public void DisplayChallengeHighscore(Challenge challenge)
+    {
+        Stage.Current.Anchor.Add(new ChallengeHighscoreMenuController(challenge)).Display();
+        challengeRankUIController.Display();
+        ListChallenges();
+    }
+
+    protected override void OnStart() => StartBusy(CoStart());
+
+    private IEnumerable<Wait> CoStart()
+    {
+        ShowSeason();
+        SlideIn();
+        LoadManager.Instance.CoDisplayLoadOverlayWithoutLoad(ChallengeManager.WaitOverlayLayer);
+        yield return Run(ChallengeManager.Instance.CoGetCurrentSeason());
+        LoadManager.Instance.CoHideLoadOverlay(ChallengeManager.WaitOverlayLayer, isWaitOverlay: true);
+        isWaiting = false;
+        EnterSeason(ChallengeManager.Instance.currentSeasonID);
+        challengeRankUIController.Display();
+        ListChallenges();
+    }
+
+    private static void EnterSeason(string season)
+    {
+        var oldSeason = Player.currentSeason;
+        if (oldSeason == season) return;
+        Player.currentSeason = season;
+        if (oldSeason != Seasons.None)
+        {
+            Player.userELO = ELOMatch.StartELO;
+            Player.openChallengeIDs.Clear();
+            Stage.Current.Anchor.Add(new ChallengeSeasonEndMenuController()).Display(oldSeason);
+        }
+        PersistentDataManager.Instance.Save();
+    }
+
+    /// <summary>The old items go at once, so that a challenge whose results were taken cannot offer them again.</summary>
+    private void ListChallenges()
+    {
+        listing?.Stop();
+        challengeListUI.DestroyChildren();
+        OfferPlay(false);
+        errorText.Text = Tr("error.loading");
+        if (Player.openChallengeIDs.Count == 0) ShowChallenges([], default);
+        else listing = StartBusy(CoDisplayCurrentChallenges());
+    }
+
+    private IEnumerable<Wait> CoDisplayCurrentChallenges()
+    {
+        yield return Run(internetUtility.CheckInternetViaPing());
+        if (!internetUtility.hasInternetConnection)
+        {
+            errorText.Text = Tr("error.nointernet");
+            yield break;
+        }
+        var request = ChallengeService.RequestChallenges(Player.openChallengeIDs.Distinct());
+        yield return Until(request);
+        if (ChallengeService.ReadChallenges(request) is not { } challenges
+            || challenges.Exists(challenge => !challenge.IsPlayedOut(Engine.Clock) && EndOf(challenge) == null))
+        {
+            errorText.Text = Tr("error.data");
+            yield break;
+        }
+        yield return Run(internetUtility.CoRequestDate());
+        var serverNow = internetUtility.currentDate;
+        ShowChallenges(challenges, internetUtility.requestingDatehasSucceeded
+            ? new(serverNow.Ticks - Engine.Clock.LocalTimeZone.GetUtcOffset(serverNow).Ticks, TimeSpan.Zero)
+            : Engine.Clock.GetUtcNow());
+    }
+
+    private void ShowChallenges(List<Challenge> challenges, DateTimeOffset now)
+    {
+        errorText.Text = challenges.Count == 0 ? Tr("challenge.noopenchallenges") : "";
+        OfferPlay(challenges.Count < MaxOpenChallenges);
+        foreach (var (i, challenge) in challenges.Take(MaxOpenChallenges).Index())
+        {
+            var item = new ChallengeMenuItemController(challenge, this, hasDivider: i < MaxOpenChallenges - 1);
+
+            // Results that are waiting must be taken before another challenge begins.
+            item.Completed += () => OfferPlay(false);
+            challengeListUI.Add(item, 0, (1 - i) * ItemSpacing)
+                .Setup(challenge.IsPlayedOut(Engine.Clock) ? TimeSpan.Zero : EndOf(challenge)!.Value - now);
+        }
+    }
+
+    private DateTimeOffset? EndOf(Challenge challenge) => ChallengeService.ReadDate(challenge.challengedate, Engine.Clock.LocalTimeZone);
+
+    private void PlayChallenge()
+    {
+        if (!HasPlayerID)
+        {
+            Username();
+            return;
+        }
+        (isWaiting, playButton.Touchable) = (true, false);
+        ChallengeManager.Instance.StartBusy(ChallengeManager.Instance.CoRequestChallenge(failed: () =>
+        {
+            (isWaiting, playButton.Touchable) = (false, true);
+            Toast.Show(playButton, Tr("challenge.requestfailed"));
+        }));
+    }
+
+    private void Leaderboard()
+    {
+        if (HasPlayerID) Stage.Current.Anchor.Add(new ChallengeLeaderboardMenuController()).Display();
+        else Username();
+    }
+
+    private void Username() => Stage.Current.Anchor.Add(new ChallengeUsernameMenuController { NameChanged = ShowName })
+        .Display(ChallengeUsernameMenuController.UserNameMenuType.setup);
+}

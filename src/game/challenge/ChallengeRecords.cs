@@ -1,0 +1,25 @@
+namespace Vaultkeep.Game;
+
+/// <summary>One player's entry in a challenge. Until it is complete, its date is when the player took the challenge.</summary>
+public sealed record ChallengeScore(
+    int challengeid, string challengedate, string userid, string username, int userelo, bool isWin, int score, bool complete);
+
+/// <summary>A challenge with its entries. Its date is when it ends.</summary>
+public sealed record Challenge(int challengeid, string challengedate, IReadOnlyList<ChallengeScore> challengeScores)
+{
+    public const int MaxPlayers = 10;
+
+    private static readonly TimeSpan abandonedAfter = TimeSpan.FromMinutes(30);
+
+    /// <summary>Wins before losses, then the most gold. Ties keep the server's order, so that every player sees the same.</summary>
+    public Challenge InResultOrder() =>
+        this with { challengeScores = [.. challengeScores.OrderByDescending(entry => entry.isWin).ThenByDescending(entry => entry.score)] };
+
+    /// <summary>Every place is taken, and nobody can still be playing.</summary>
+    public bool IsPlayedOut(TimeProvider clock) => challengeScores.Count >= MaxPlayers && !challengeScores.Any(entry =>
+        !entry.complete && ChallengeService.ReadDate(entry.challengedate, clock.LocalTimeZone) is { } taken
+        && (clock.GetUtcNow() - taken).Duration() < abandonedAfter);
+}
+
+/// <summary>One row of a season's leaderboard.</summary>
+public sealed record ChallengeLeaderboardData(int userID, string username, int userelo, int userHighscoreRank);

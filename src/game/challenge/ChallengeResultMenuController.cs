@@ -1,0 +1,58 @@
+namespace Vaultkeep.Game;
+
+/// <summary>The end of a challenge run: posts the result and lists the entries as they stand.</summary>
+public sealed class ChallengeResultMenuController() : ChallengePanel("ChallengeResultMenu", 90)
+{
+    public void Display(bool isWin, int score)
+    {
+        AddBoard(BoardWidth, 1840, Tr(isWin ? "challenge.won" : "challenge.lost"));
+        Add(new HeaderPicture(isWin ? HeaderPicture.Prize : HeaderPicture.Joust), 0, 640);
+        var heading = $"{TitleOf(Player.currentChallengeID)}<br>{Tr("challenge.completed")}";
+        Add(new Label(heading, Styles.Caption with { Color = Palette.Gold }, ListWidth, 140, "resultText"), 0, 380);
+        var list = AddList(290, -560);
+        list.Status = Tr("error.loading");
+        Add(new Label(Tr("challenge.waithint"), Styles.Body with { Size = 38 }, ListWidth, 110), 0, -625);
+        Add(new TextButton(Tr("button.complete"), 520, main: true, name: "quitButton"), 0, -765).Bind(Quit);
+        StartBusy(CoCompleteChallenge(isWin, score, list, Add(new InternetUtility())));
+        SlideIn();
+    }
+
+    public void Quit() => SceneTransitionManager.Instance.ChangeScene(SceneNames.BuilderSelection);
+
+    public override void OnBack() => Quit();
+
+    private IEnumerable<Wait> CoCompleteChallenge(bool isWin, int score, ScoreList list, InternetUtility internetUtility)
+    {
+        yield return Run(internetUtility.CheckInternetViaPing());
+        if (!internetUtility.hasInternetConnection)
+        {
+            list.Status = Tr("error.nointernet");
+            yield break;
+        }
+        yield return Run(ChallengeManager.Instance.CoGetCurrentSeason());
+        var request = ChallengeService.Complete(ChallengeManager.Instance.currentSeasonID, isWin, score);
+        yield return Until(request);
+        if (request.Succeeded)
+        {
+            yield return Run(CoDownloadChallengeScores(list, internetUtility));
+            yield break;
+        }
+        Engine.Log.Warning("upload error: " + request.Error);
+        list.Status = Tr("error.uploaderror");
+    }
+
+    private static IEnumerable<Wait> CoDownloadChallengeScores(ScoreList list, InternetUtility internetUtility)
+    {
+        yield return Run(internetUtility.CheckInternetViaPing());
+        if (!internetUtility.hasInternetConnection)
+        {
+            list.Status = Tr("error.nointernet");
+            yield break;
+        }
+        var request = ChallengeService.RequestChallenges([Player.currentChallengeID]);
+        yield return Until(request);
+        var challenge = ChallengeService.ReadChallenges(request)?.FirstOrDefault();
+        list.Status = challenge == null ? Tr("error.data") : "";
+        if (challenge != null) ShowEntries(list, challenge.InResultOrder());
+    }
+}

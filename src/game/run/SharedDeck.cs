@@ -1,0 +1,35 @@
+namespace Vaultkeep.Game;
+
+/// <summary>
+/// The 54 cards of a daily dungeon or a challenge. Every player must get the same ones from the same seed,
+/// so no draw may be added, dropped or moved.
+/// </summary>
+public sealed record SharedDeck(IReadOnlyList<string> Cards, IReadOnlyList<string> SpecialCards)
+{
+    private const int HeldBackMonsters = 5, SpecialCardCount = 5;
+
+    public static SharedDeck Draw(SeededRandom generator)
+    {
+        List<string> basics = [.. Run('C', 7), .. Run('S', 7), .. Run('D', 10), .. Run('H', 10)];
+        List<string> monsters = [.. Run('M', 10), "M/10", "M/10", .. Run('M', 9)];
+        List<string> heldBack = [], specials = [];
+
+        monsters.Shuffle(generator);
+        for (var i = 0; i < HeldBackMonsters; i++)
+        {
+            heldBack.Add(monsters[generator.Next(monsters.Count)]);
+
+            // The first equal monster goes, which need not be the one that was drawn.
+            monsters.Remove(heldBack[i]);
+        }
+        basics.Shuffle(generator);
+        var cards = basics.Mix(monsters);
+        foreach (var monster in heldBack) cards.Insert(generator.Next(cards.Count), monster);
+
+        var names = specialCardTypes.cardTypes;
+        while (specials.Count < SpecialCardCount) specials.Add(names[generator.Next(names.Count)]);
+        return new(cards.Mix(specials), specials);
+    }
+
+    private static IEnumerable<string> Run(char kind, int last) => Enumerable.Range(2, last - 1).Select(value => $"{kind}/{value}");
+}
