@@ -18,7 +18,7 @@ public sealed class dailyResultController() : DailyBoardMenu("dailyResultMenu", 
         Position = new(0, RaisedY);
         playedDate = DailyDates.ReadTry(Prefs.FixedDailyTime.Value) ?? Engine.Clock.GetUtcNow().DateTime;
         TopText.Text = $"{Tr("result.topText")} - {DailyDates.Show(playedDate)}";
-        State = IsWin ? $"{Tr("result.dailyWin")} {Digits(finalScore)} {Icons.Coin}" : Tr("result.dailyLose") + Digits(cardsLeft);
+        State = IsWin ? $"{Tr("result.dailyWin")} {Digits(finalScore)} {Icons.Coin}" : $"{Tr("result.dailyLose")} {cardsLeft}";
         Add(new HeaderPicture(IsWin ? HeaderPicture.Dawn : HeaderPicture.Night), 0, 650);
         foreach (var (i, card) in specialCardsUsed.Take(5).Index()) Add(new CardIcon(card, 150), (i - 2) * 180, 380);
         Add(new TextButton(Tr("pause.quit"), 460, main: true, name: "button"), IsWin ? 250 : 0, ButtonY).Bind(QuitGame);
@@ -26,7 +26,7 @@ public sealed class dailyResultController() : DailyBoardMenu("dailyResultMenu", 
 
         Dim();
         Display();
-        if (IsWin) CreditWin();
+        if (IsWin) PlayerRecords.CreditWin(finalScore);
         StartBusy(CoCheckHighscore());
     }
 
@@ -44,12 +44,6 @@ public sealed class dailyResultController() : DailyBoardMenu("dailyResultMenu", 
 
     private void Tweet() => Share.Copy(
         buttonTweet!, Tr("daily.tweet").Replace("{date}", DailyDates.Show(playedDate)).Replace("{gold}", Digits(finalScore)));
-
-    private void CreditWin()
-    {
-        Prefs.TotalGold.Value += finalScore + (finalScore >= 55 ? 2 * finalScore - 108 : 0);
-        Prefs.TotalWins.Save(Prefs.TotalWins.Value + 1);
-    }
 
     private IEnumerable<Wait> CoCheckHighscore()
     {

@@ -10,8 +10,7 @@ public sealed record SharedDeck(IReadOnlyList<string> Cards, IReadOnlyList<strin
 
     public static SharedDeck Draw(SeededRandom generator)
     {
-        List<string> basics = [.. Run('C', 7), .. Run('S', 7), .. Run('D', 10), .. Run('H', 10)];
-        List<string> monsters = [.. Run('M', 10), "M/10", "M/10", .. Run('M', 9)];
+        var (basics, monsters) = (CardCode.StandardItems(), CardCode.StandardMonsters());
         List<string> heldBack = [], specials = [];
 
         monsters.Shuffle(generator);
@@ -30,6 +29,4 @@ public sealed record SharedDeck(IReadOnlyList<string> Cards, IReadOnlyList<strin
         while (specials.Count < SpecialCardCount) specials.Add(names[generator.Next(names.Count)]);
         return new(cards.Mix(specials), specials);
     }
-
-    private static IEnumerable<string> Run(char kind, int last) => Enumerable.Range(2, last - 1).Select(value => $"{kind}/{value}");
 }

@@ -8,12 +8,16 @@ public sealed class startController : Node, IInputListener
     private readonly Stage stage;
     private readonly StartLayout layout;
     private readonly InternetUtility internetUtility;
+    private readonly dailyDungeonController dailyDungeon;
+    private readonly DailyResults dailyResults;
     private readonly TavernIntro? intro;
 
     public startController(Stage stage) : base("StartController")
     {
         this.stage = stage;
         internetUtility = Add(new InternetUtility());
+        dailyDungeon = Add(new dailyDungeonController());
+        dailyResults = Add(new DailyResults());
         sharedAudio.StartAll();
         var tavern = new Tavern(stage);
         layout = new StartLayout(stage, tavern);
@@ -96,6 +100,7 @@ public sealed class startController : Node, IInputListener
     private IEnumerable<Wait> CheckConnectionToMasterServer()
     {
         yield return Run(internetUtility.CheckInternetViaPing());
+        if (internetUtility.hasInternetConnection) dailyResults.CheckResults();
     }
 
     private void StartNormal() => StartMode(GameModes.Normal);
@@ -123,6 +128,7 @@ public sealed class startController : Node, IInputListener
 
     private void OpenDaily()
     {
+        dailyDungeon.CheckForDailyDungeon();
         UIUtility.ToggleButtons(false);
     }
 
