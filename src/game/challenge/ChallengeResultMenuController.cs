@@ -5,7 +5,7 @@ public sealed class ChallengeResultMenuController() : ChallengePanel("ChallengeR
 {
     public void Display(bool isWin, int score)
     {
-        AddBoard(BoardWidth, 1840, Tr(isWin ? "challenge.won" : "challenge.lost"));
+        AddBoard(BoardWidth, 1840, Tr(isWin ? "result.madeItOut" : "result.fell"));
         Add(new HeaderPicture(isWin ? HeaderPicture.Prize : HeaderPicture.Joust), 0, 640);
         var heading = $"{TitleOf(Player.currentChallengeID)}<br>{Tr("challenge.completed")}";
         Add(new Label(heading, Styles.Caption with { Color = Palette.Gold }, ListWidth, 140, "resultText"), 0, 380);

@@ -1,10 +1,26 @@
 namespace Vaultkeep.Game;
 
 /// <summary>The winners of the server's current day, and how the player fared.</summary>
-public sealed class dailyHighscoreController() : DailyBoardMenu("dailyHighscoreMenu", listTop: 360)
+public sealed class dailyHighscoreController : Menu
 {
+    private const float RaisedY = 1100, Height = 1860;
+
+    private readonly InternetUtility internetUtility;
+    private readonly DailyStandings standings;
+    private readonly Label timeText;
     private DailyNotice? dailyErrorMenu;
     private Routine? loading;
+
+    public dailyHighscoreController() : base("dailyHighscoreMenu")
+    {
+        internetUtility = Add(new InternetUtility());
+        AddBoard(1160, Height, Tr("result.topText"));
+        Add(new HeaderPicture(HeaderPicture.Dawn), 0, 650);
+        timeText = Add(new SlicedSprite("ui/plate", 440, 100), 0, 460)
+            .Add(new Label("", Styles.Caption with { Color = Palette.Gold }, 380, 80, "timeText"));
+        standings = Add(new DailyStandings(1075), 0, 390);
+        Add(new TextButton(Tr("button.close"), 460, main: true, name: "button"), 0, -775).Bind(Close);
+    }
 
     public void StartResult()
     {
@@ -40,17 +56,14 @@ public sealed class dailyHighscoreController() : DailyBoardMenu("dailyHighscoreM
             yield break;
         }
 
-        TopText.Text = Tr("result.topText");
-        Add(new HeaderPicture(HeaderPicture.Dawn), 0, 650);
-        Add(new SlicedSprite("ui/plate", 440, 100), 0, 450)
-            .Add(new Label(DailyDates.Show(serverTime), Styles.Caption with { Color = Palette.Gold }, 380, 80, "timeText"));
-        Add(new TextButton(Tr("button.close"), 460, main: true, name: "button"), 0, ButtonY).Bind(Close);
-        Display();
+        timeText.Text = DailyDates.Show(serverTime);
+        var restY = Parent!.ToLocal(Engine.View.Center).Y - 20;
+        DropIn(restY, restY - Height / 2);
         yield return Seconds(0.8f);
 
         yield return Run(internetUtility.CheckInternetViaPing());
         if (internetUtility.hasInternetConnection) yield return Run(CoLoadHighscore(serverTime));
-        else ShowInsteadOfWinners(Tr("trophy.loadfail"));
+        else standings.ShowInsteadOfWinners(Tr("trophy.loadfail"));
     }
 
     private IEnumerable<Wait> CoLoadHighscore(DateTime date)
@@ -60,13 +73,13 @@ public sealed class dailyHighscoreController() : DailyBoardMenu("dailyHighscoreM
         var rows = DailyService.ReadBoard(request);
         if (rows is not [_, ..])
         {
-            ShowInsteadOfWinners(rows == null ? Tr("trophy.daily.error") : "");
+            standings.ShowInsteadOfWinners(rows == null ? Tr("trophy.daily.error") : "");
             yield break;
         }
-        ShowWinners(rows);
+        standings.ShowWinners(rows);
 
         // A player without an id has never played, and the server would refuse the question.
-        if (Prefs.PlayerID.Value == "") State = Tr("trophy.daily.notplayed");
-        else yield return Run(CoLoadPlayerScore(date, Tr("trophy.daily.died"), Tr("trophy.daily.notplayed")));
+        if (Prefs.PlayerID.Value == "") standings.ShowState(Tr("trophy.daily.notplayed"));
+        else yield return Run(standings.CoLoadPlayerScore(date, Tr("trophy.daily.died"), Tr("trophy.daily.notplayed")));
     }
 }

@@ -1,31 +1,24 @@
 namespace Vaultkeep.Game;
 
 /// <summary>The end of a daily run: credits a win, uploads the score and shows the day's winners.</summary>
-public sealed class dailyResultController() : DailyBoardMenu("dailyResultMenu", listTop: 290)
+public sealed class dailyResultController(gameController board) : RunResultMenu("dailyResultMenu")
 {
-    public string result = "loose";
-    public int finalScore;
-    public IReadOnlyList<string> specialCardsUsed = [];
-    public int cardsLeft;
+    private const float Height = 1560, FootHeight = 230, ButtonY = -Height / 2 + 145;
 
+    private readonly DailyStandings standings = new(Height - HeadHeight - FootHeight);
+    private readonly TextButton buttonTweet = new(Tr("result.share"), 460, name: "buttonTweet");
     private DateTime playedDate;
-    private Node? buttonTweet;
-
-    private bool IsWin => result == "win";
 
     public void StartResult()
     {
-        Position = new(0, RaisedY);
         playedDate = DailyDates.ReadTry(Prefs.FixedDailyTime.Value) ?? Engine.Clock.GetUtcNow().DateTime;
-        TopText.Text = $"{Tr("result.topText")} - {DailyDates.Show(playedDate)}";
-        State = IsWin ? $"{Tr("result.dailyWin")} {Digits(finalScore)} {Icons.Coin}" : $"{Tr("result.dailyLose")} {cardsLeft}";
-        Add(new HeaderPicture(IsWin ? HeaderPicture.Dawn : HeaderPicture.Night), 0, 650);
-        foreach (var (i, card) in specialCardsUsed.Take(5).Index()) Add(new CardIcon(card, 150), (i - 2) * 180, 380);
+        var title = $"{Tr("result.topText")} - {DailyDates.Show(playedDate)}";
+        Display(Height, title, Tr(IsWin ? "result.madeItOut" : "result.fell"), board.dailySpecialCardsUsed);
+        Add(standings, 0, Height / 2 - HeadHeight).ShowState(
+            IsWin ? $"{Tr("result.dailyWin")} {Icons.Coin}{Digits(finalScore)}" : $"{Tr("result.dailyLose")} {board.deck.Count}");
         Add(new TextButton(Tr("pause.quit"), 460, main: true, name: "button"), IsWin ? 250 : 0, ButtonY).Bind(QuitGame);
-        if (IsWin) buttonTweet = Add(new TextButton(Tr("result.share"), 460, name: "buttonTweet"), -250, ButtonY).Bind(Tweet);
+        Add(buttonTweet, -250, ButtonY).Bind(Tweet).Active = IsWin;
 
-        Dim();
-        Display();
         if (IsWin) PlayerRecords.CreditWin(finalScore);
         StartBusy(CoCheckHighscore());
     }
@@ -43,10 +36,11 @@ public sealed class dailyResultController() : DailyBoardMenu("dailyResultMenu", 
     public override void OnBack() => QuitGame();
 
     private void Tweet() => Share.Copy(
-        buttonTweet!, Tr("daily.tweet").Replace("{date}", DailyDates.Show(playedDate)).Replace("{gold}", Digits(finalScore)));
+        buttonTweet, Tr("daily.tweet").Replace("{date}", DailyDates.Show(playedDate)).Replace("{gold}", Digits(finalScore)));
 
     private IEnumerable<Wait> CoCheckHighscore()
     {
+        var internetUtility = Add(new InternetUtility());
         yield return Run(internetUtility.CheckInternetViaPing());
         if (internetUtility.hasInternetConnection)
         {
@@ -60,7 +54,7 @@ public sealed class dailyResultController() : DailyBoardMenu("dailyResultMenu", 
             }
             Engine.Log.Warning("Highscore upload failed: " + upload.Error);
         }
-        ShowInsteadOfWinners(Tr("trophy.loadfail"));
+        standings.ShowInsteadOfWinners(Tr("trophy.loadfail"));
     }
 
     private IEnumerable<Wait> CoLoadHighscore()
@@ -69,10 +63,10 @@ public sealed class dailyResultController() : DailyBoardMenu("dailyResultMenu", 
         yield return Until(request);
         if (DailyService.ReadBoard(request) is not [_, ..] rows)
         {
-            ShowInsteadOfWinners(Tr("trophy.daily.error"));
+            standings.ShowInsteadOfWinners(Tr("trophy.daily.error"));
             yield break;
         }
-        ShowWinners(rows);
-        if (IsWin) yield return Run(CoLoadPlayerScore(playedDate));
+        standings.ShowWinners(rows);
+        if (IsWin) yield return Run(standings.CoLoadPlayerScore(playedDate));
     }
 }

@@ -127,6 +127,9 @@ public sealed partial class gameController
     {
         yield return Run(CoAwaitPlayer(() => !IsPaused));
         modifierMenuShown = true;
+        var menu = Stage.Current.Anchor.Add(new ChallengeModifierMenu());
+        menu.Display();
+        yield return Run(CoAwaitPlayer(() => menu.isDone));
     }
 
     private IEnumerable<Wait> CoRemovePlayedCards()

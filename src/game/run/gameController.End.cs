@@ -20,6 +20,12 @@ public sealed partial class gameController
             case GameModes.Custom:
                 scalerObj.Add(new customResultController(this) { result = result, finalScore = gold }).StartResult();
                 break;
+            case GameModes.Daily:
+                scalerObj.Add(new dailyResultController(this) { result = result, finalScore = gold }).StartResult();
+                break;
+            case GameModes.Challenge:
+                Stage.Current.Anchor.Add(new ChallengeResultMenuController()).Display(result == Win, gold);
+                break;
             default:
                 layoutObj.Add(new resultController(this, result)).StartResult();
                 break;

@@ -33,15 +33,13 @@ public sealed partial class DungeonSelectionController
 
         var footY = -carpet.Length + FootHeight / 2 + 20;
         BrowseUI.Add(WayButton("selection.build", "ui/hammer", "builderButton"), -272, footY).Bind(OpenDraft);
-        challengeButton = BrowseUI.Add(WayButton("selection.challenge", "ui/trophy", "challengeButton"), 272, footY);
+        BrowseUI.Add(WayButton("selection.challenge", "ui/trophy", "challengeButton"), 272, footY).Bind(OpenChallenge);
 
         var cornerX = Engine.View.Right - 90;
         closeBtnSelection = stage.UI.Add(new IconButton("close") { Tag = UIUtility.ButtonTag }, cornerX, -90).Bind(Close);
         closeBtnDraft = stage.UI.Add(new IconButton("back") { Tag = UIUtility.ButtonTag, Active = false }, cornerX, -90)
             .Bind(() => SwitchPanel(toDrafts: false), nameof(Close));
     }
-
-    public Button? challengeButton;
 
     private CategoryButton AddCategory(string selection, string caption, float x) =>
         categoryButtons[selection] = BrowseUI.Add(new CategoryButton(caption), x, TabY);

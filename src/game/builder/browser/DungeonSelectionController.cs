@@ -29,6 +29,8 @@ public sealed partial class DungeonSelectionController : Node, IBackHandler
         SceneTransitionManager.Instance.ChangeScene(SceneNames.Start);
     }
 
+    private static void OpenChallenge() => Stage.Current.Anchor.Add(new ChallengeMenuController());
+
     private void OpenDraft() => SwitchPanel(toDrafts: true);
 
     private void SwitchPanel(bool toDrafts)

@@ -84,11 +84,13 @@ public sealed class TrophyController : Node
 
     private static void GameCenter() => AchievementsMenu.Open();
 
+    private static void ShowHighscore() => Stage.Current.Scaler.Add(new dailyHighscoreController()).StartResult();
+
     private void BindButtons()
     {
         layout.closeButton.Bind(Close);
         layout.gcButton.Bind(GameCenter);
-        layout.dailyButton.Active = Prefs.Username.Value != "";
+        layout.dailyButton.Bind(ShowHighscore).Active = Prefs.Username.Value != "";
         layout.previousButton.Bind(PreviousBoard);
         layout.nextButton.Bind(NextBoard);
     }
