@@ -21,6 +21,16 @@ public static class Boards
     public static GameDriver LoseWith(this GameDriver game, int gold, string mode = GameModes.Normal) =>
         game.StartBoard(Of("M/13", deck: "") with { Gold = gold }, mode).Play("slot0", "player");
 
+    /// <summary>Wins the run on screen with that gold, in the modes that cannot start from a saved game.</summary>
+    public static GameDriver WinAtOnce(this GameDriver game, int gold)
+    {
+        var run = game.Run;
+        run.deck.Clear();
+        foreach (var card in run.playCards) card?.SetupCard("D/1");
+        run.gold = gold;
+        return game.Play("slot0", "shop").Play("slot1", "shop").Play("slot2", "shop").Play("slot3", "shop");
+    }
+
     /// <summary>The room as <see cref="Of"/> takes it.</summary>
     public static string Room(this GameDriver game) => Show(game.Run.playCards);
 

@@ -1,0 +1,125 @@
+using Vaultkeep.Platform;
+
+namespace Vaultkeep.Tests;
+
+public sealed class ChallengeModeTests : IDisposable
+{
+    private readonly OnlineWorld world = new(new(2024, 3, 20, 12, 0, 0, TimeSpan.Zero));
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void TenPlayersPlayOneChallengeAndThenTheMonthTurns()
+    {
+        var games = Enumerable.Range(0, 10).Select(i => Join($"P{i}").Click("PlayChallenge")).ToList();
+        Assert.Single(games.Select(game => game.Room() + string.Join(',', game.Run.deck)).Distinct());
+        games[0].AssertShows("RemoveRandomCards5.desc").AssertShows("MonstersGain1.desc").AssertShows("PlayerHealth7.desc");
+
+        // The later a player comes, the more gold; but the first one falls.
+        games[0].Click("Quit").LoseRun().Settle();
+        foreach (var (i, game) in games.Index().Skip(1)) game.Click("Quit").WinAtOnce(10 * i);
+        var order = games[9].Rows<ChallengeResultListItem>();
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => $"P{9 - i}"), order.Select(row => row.Split(' ')[2]));
+        Assert.Contains(
+            "/Challenge/Vaultkeep/completeChallenge.php action=challengeComplete&challengeid=1&seasonid=32024&userid=10&isWin=True&score=90",
+            world.Requests);
+
+        foreach (var (i, game) in games.Index())
+        {
+            Assert.DoesNotContain("PlayChallenge", game.Click("Quit", "OpenChallenge").Buttons);
+            Assert.Equal(order, game.Click("Complete").Rows<ChallengeResultListItem>());
+            Assert.DoesNotContain("Complete", game.Click("Close").Buttons);
+            Assert.Equal(1482 + 4 * i, PlayerOf(game).userELO);
+        }
+        var board = games[4].Click("Leaderboard").Rows<ChallengeResultListItem>();
+        Assert.Equal((11, "1. 5 P9 1518", "6. 5 P4 1498"), (board.Count, board[0], board[^1]));
+
+        world.Clock.Advance(TimeSpan.FromDays(12));
+        var fifth = games[4].Back().Settle().Back().Settle().Click("OpenChallenge");
+        Assert.Contains("Season 19 Completed", fifth.Texts);
+        Assert.Equal(["1. 5 P9 1518", "2. 5 P8 1514", "3. 5 P7 1510", "6. 5 P4 1498"], fifth.Rows<ChallengeResultListItem>());
+        Assert.Equal((1500, "42024"), (PlayerOf(fifth).userELO, PlayerOf(fifth).currentSeason));
+        Assert.DoesNotContain("ChallengeSeasonEndMenu", fifth.Click("Close", "Close", "OpenChallenge").Objects);
+        Assert.All(games, game => Assert.Empty(game.Blemishes));
+    }
+
+    [Fact]
+    public void ThreeChallengesMayBeOpenAndEachEndsWithItsCountdown()
+    {
+        var game = Join("Ann");
+        for (var i = 0; i < 3; i++) OpenHub(game.Click("PlayChallenge"));
+        Assert.Equal([1, 2, 3], PlayerOf(game).openChallengeIDs);
+        Assert.DoesNotContain("PlayChallenge", game.Buttons);
+
+        world.Clock.Advance(TimeSpan.FromHours(24) - TimeSpan.FromMinutes(1));
+        Assert.DoesNotContain("Complete", OpenHub(game).Buttons);
+        game.Wait(60);
+
+        // Going offline leaves no way to take the same results twice.
+        world.Spoil("");
+        game.Click("Complete", "Close").AssertShows("error.nointernet");
+        Assert.DoesNotContain("Complete", game.Buttons);
+        Assert.Equal([2, 3], PlayerOf(game).openChallengeIDs);
+    }
+
+    [Fact]
+    public void TheIdIsRequestedOnceAndOutlivesAChangeOfName()
+    {
+        var game = OpenHub(world.Install());
+        world.Spoil("getID", "error");
+        game.Click("Leaderboard").Type("Ann").Click("Confirm");
+        Assert.Equal((null, null), (PlayerOf(game).userID, PlayerOf(game).userName));
+
+        world.Mend();
+        Assert.Equal("Player_1", PlayerOf(game.Click("PlayChallenge", "Confirm")).userName);
+        Assert.Equal("Player_1", PlayerOf(game.Click("Username").Type("Player_1").Click("Confirm")).userName);
+        game.Click("Username").Type(" Dun geon!! 42 ").Click("Confirm");
+        Assert.Equal(("1", "Dungeon42"), (PlayerOf(game).userID, PlayerOf(game).userName));
+    }
+
+    [Fact]
+    public void AFailedRequestStoresNothingAndCanBeTriedAgain()
+    {
+        var game = Join("Ann");
+        foreach (var (script, reply) in new[] { ("", null), ("requestChallenge", ""), ("requestChallenge", "<b>"), ("register", null) })
+        {
+            world.Spoil(script, reply);
+            Assert.Empty(PlayerOf(game.Click("PlayChallenge").AssertShows("challenge.requestfailed")).openChallengeIDs);
+        }
+        world.Spoil("requestChallenge", " \n1\n");
+        Assert.Equal(SceneNames.Game, game.Click("PlayChallenge").Scene);
+    }
+
+    [Theory]
+    [InlineData("", null, "error.nointernet", "error.nointernet", "error.nointernet")]
+    [InlineData("/Challenge/", null, "error.uploaderror", "error.data", "error.nointernet")]
+    [InlineData("/Challenge/", "<html>", "error.data", "error.data", "error.data")]
+    [InlineData("/Challenge/", """{"openChallenges":{},"challengeLeaderboard":[null]}""", "error.data", "error.data", "error.data")]
+    public void EveryPanelSaysWhatWentWrongAndCanBeLeft(string script, string? reply, string result, string hub, string leaderboard)
+    {
+        var game = Join("Ann").Click("PlayChallenge").Back().Settle();
+        world.Spoil(script, reply);
+        game.WinAtOnce(5).AssertShows(result).Click("Quit", "OpenChallenge").AssertShows(hub).Click("Leaderboard");
+        Assert.Equal(game.Engine.Localisation.Translate(leaderboard), game.Find<Label>("playerResultText").Text);
+        Assert.Contains("OpenChallenge", game.Back().Settle().Back().Settle().Buttons);
+    }
+
+    [Fact]
+    public void AnotherServersQuotedNumbersAndMissingKeysAreRead()
+    {
+        var game = Join("Ann").Click("PlayChallenge");
+        world.Spoil("getChallenges", """
+            {"openChallenges":{"challenge":[{"challengeid":"1","challengedate":"2024-03-19 08:00:00","extra":1,"challengeScores":[
+            {"userid":2,"username":"<br>","userelo":"1700","score":"90"},{"userid":1,"username":"Ann","userelo":1500,"isWin":"1"}]}]}}
+            """);
+        Assert.Equal(["1. 5 Ann 0", "2. 4 <br> 90"], OpenHub(game).Click("Complete").Rows<ChallengeResultListItem>());
+        Assert.Contains("Rating change: +24", game.Texts);
+        Assert.Contains("124/200", game.Texts);
+    }
+
+    private static GeneralSaveData PlayerOf(GameDriver game) => game.Engine.Single<PersistentDataManager>().generalSaveData;
+
+    private static GameDriver OpenHub(GameDriver game) => game.LoadScene(SceneNames.BuilderSelection).Settle().Click("OpenChallenge");
+
+    private GameDriver Join(string name) => OpenHub(world.Install()).Click("Username").Type(name).Click("Confirm");
+}

@@ -1,0 +1,81 @@
+using System.Collections.Concurrent;
+using System.Net;
+using Vaultkeep.Platform;
+using Vaultkeep.Server;
+
+namespace Vaultkeep.Tests;
+
+/// <summary>One real server and any number of installations on one clock, over a network that the test can spoil.</summary>
+public sealed class OnlineWorld : DelegatingHandler
+{
+    private readonly ScratchFolder folder = new();
+    private readonly List<GameDriver> games = [];
+    private readonly ConcurrentQueue<string> requests = new();
+    private readonly GameServer server;
+    private (string Script, string? Reply)? fault;
+
+    public OnlineWorld(DateTimeOffset start) : base(new SocketsHttpHandler { UseProxy = false })
+    {
+        Clock = new(start, TimeZoneInfo.Utc);
+        server = Task.Run(() => GameServer.StartAsync(folder.Root, clock: Clock)).GetAwaiter().GetResult();
+    }
+
+    public ManualClock Clock { get; }
+
+    /// <summary>Each as its path and query, then a blank and its form if it has one.</summary>
+    public IEnumerable<string> Requests => requests;
+
+    /// <summary>A player at the main menu who has won enough for every mode.</summary>
+    public GameDriver Install()
+    {
+        var game = new GameDriver(new()
+        {
+            Settings = new() { ServerUrl = server.Address },
+            Network = this,
+            Clock = Clock,
+            InMemory = true,
+            Seed = games.Count,
+        });
+        games.Add(game);
+        return game.Set(Prefs.TutorialDone, true).Set(Prefs.TotalWins, 10).Set(Prefs.StartAnimation, false).LoadScene(SceneNames.Start).Settle();
+    }
+
+    /// <summary>Requests whose path holds that text get this reply, or without one fail. The empty text takes the server down.</summary>
+    public void Spoil(string script, string? reply = null) => fault = (script, reply);
+
+    public void Mend() => fault = null;
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        var form = request.Content == null ? "" : " " + await request.Content.ReadAsStringAsync(cancellationToken);
+        requests.Enqueue(request.RequestUri!.PathAndQuery + form);
+        if (fault is not var (script, reply) || !request.RequestUri.AbsolutePath.Contains(script))
+            return await base.SendAsync(request, cancellationToken);
+        return new(HttpStatusCode.OK) { Content = new StringContent(reply ?? throw new HttpRequestException("Connection refused")) };
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        foreach (var game in games) game.Dispose();
+        Task.Run(async () => await server.DisposeAsync()).GetAwaiter().GetResult();
+        folder.Dispose();
+        base.Dispose(disposing);
+    }
+}
+
+public static class Screens
+{
+    /// <summary>Taps each target in turn, and waits after each until the game waits for the player.</summary>
+    public static GameDriver Click(this GameDriver game, params string[] targets) =>
+        targets.Aggregate(game, (_, target) => game.Tap(target).Settle());
+
+    public static GameDriver AssertShows(this GameDriver game, string term)
+    {
+        Assert.Contains(game.Engine.Localisation.Translate(term), game.Texts);
+        return game;
+    }
+
+    /// <summary>The texts of every node of that kind, a line for each.</summary>
+    public static List<string> Rows<T>(this GameDriver game) where T : Node =>
+        game.Engine.FindAll<T>().ConvertAll(row => string.Join(' ', row.FindAll<Label>().Select(label => label.ShownText).Where(text => text != "")));
+}
