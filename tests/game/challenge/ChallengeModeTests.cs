@@ -21,7 +21,8 @@ public sealed class ChallengeModeTests : IDisposable
         var order = games[9].Rows<ChallengeResultListItem>();
         Assert.Equal(Enumerable.Range(0, 10).Select(i => $"P{9 - i}"), order.Select(row => row.Split(' ')[2]));
         Assert.Contains(
-            "/Challenge/Vaultkeep/completeChallenge.php action=challengeComplete&challengeid=1&seasonid=32024&userid=10&isWin=True&score=90",
+            "/Challenge/Vaultkeep/completeChallenge.php action=challengeComplete&challengeid=1&seasonid=32024"
+            + $"&userid={PlayerOf(games[9]).userID}&isWin=True&score=90",
             world.Requests);
 
         foreach (var (i, game) in games.Index())
@@ -70,8 +71,9 @@ public sealed class ChallengeModeTests : IDisposable
         game.Click("Leaderboard").Type("Ann").Click("Confirm");
         Assert.Equal((null, null), (PlayerOf(game).userID, PlayerOf(game).userName));
 
-        world.Mend();
+        world.Spoil("getID", "1");
         Assert.Equal("Player_1", PlayerOf(game.Click("PlayChallenge", "Confirm")).userName);
+        world.Mend();
         Assert.Equal("Player_1", PlayerOf(game.Click("Username").Type("Player_1").Click("Confirm")).userName);
         game.Click("Username").Type(" Dun geon!! 42 ").Click("Confirm");
         Assert.Equal(("1", "Dungeon42"), (PlayerOf(game).userID, PlayerOf(game).userName));
@@ -107,6 +109,7 @@ public sealed class ChallengeModeTests : IDisposable
     [Fact]
     public void AnotherServersQuotedNumbersAndMissingKeysAreRead()
     {
+        world.Spoil("getID", "1");
         var game = Join("Ann").Click("PlayChallenge");
         world.Spoil("getChallenges", """
             {"openChallenges":{"challenge":[{"challengeid":"1","challengedate":"2024-03-19 08:00:00","extra":1,"challengeScores":[

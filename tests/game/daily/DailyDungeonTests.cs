@@ -25,7 +25,9 @@ public sealed class DailyDungeonTests : IDisposable
         Assert.Equal(["1 Ann 100", "2 Bob 40", "1 Ann 100"], ann.Rows<DailyResultListItem>());
         Assert.Equal((192, 11), (ann.Get(Prefs.TotalGold), ann.Get(Prefs.TotalWins)));
         Assert.Contains("100 gold", ann.AssertShows("share.copied").Engine.Device.Clipboard);
-        Assert.Contains("/Vaultkeep/Daily/insertDailyDeckHighscore.php?id=1&username=Ann&score=100&date=2021-3-5&result=win", world.Requests);
+        Assert.Contains(
+            $"/Vaultkeep/Daily/insertDailyDeckHighscore.php?id={ann.Get(Prefs.PlayerID)}&username=Ann&score=100&date=2021-3-5&result=win",
+            world.Requests);
 
         bob.Click("QuitGame", "OpenDaily").AssertShows("start.dailyerror").Click("ShowHighscore");
         Assert.Equal(["1 Ann 100", "2 Bob 40", "2 Bob 40"], bob.Rows<DailyResultListItem>());
@@ -66,8 +68,8 @@ public sealed class DailyDungeonTests : IDisposable
             named.Click("OpenDaily").AssertShows("error.nointernet");
             Assert.False(named.Get(Prefs.HasDoneDailyDeck));
         }
-        world.Mend();
-        Assert.Equal((SceneNames.Game, "1"), (named.Click("OpenDaily").Scene, named.Get(Prefs.PlayerID)));
+        world.Spoil("getID", " 123\n");
+        Assert.Equal((SceneNames.Game, "123"), (named.Click("OpenDaily").Scene, named.Get(Prefs.PlayerID)));
 
         var known = world.Install().Set(Prefs.PlayerID, "77").Click("OpenDaily", "CancelName", "OpenDaily").Type("Bob").Click("SaveUserName");
         Assert.Equal((SceneNames.Game, "77"), (known.Scene, known.Get(Prefs.PlayerID)));
