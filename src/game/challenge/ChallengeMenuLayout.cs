@@ -28,7 +28,7 @@ public sealed partial class ChallengeMenuController
         leaderboardButton = Add(new TextButton(Tr("button.leaderboard"), 470, 140, name: "leaderboardButton"), 0, -615);
         leaderboardButton.Bind(Leaderboard);
         usernameButton = Add(new TextButton("", 640, 116, name: "usernameButton"), 0, -770);
-        usernameButton.Face.Add(new Sprite("challenge/quill"), -300, 20);
+        usernameButton.Face.Add(new Sprite("ui/quill") { Scale = 1.3f }, -300, 20);
         usernameButton.Bind(Username);
         Add(new IconButton("close"), 530, Height / 2 - 40).Bind(Close);
         OfferPlay(false);
