@@ -1,0 +1,96 @@
+using static Vaultkeep.Devtool.BoardChecks;
+
+namespace Vaultkeep.Devtool;
+
+// The bot that drags anything anywhere and interrupts the game at any frame.
+public sealed partial class SoakRun
+{
+    private static readonly string[] places = ["slot0", "slot1", "slot2", "slot3", "left", "right", "equip", "player", "shop", "deck"];
+
+    private void Vandalise()
+    {
+        var moves = Move.AllOn(game.Run);
+        var magic = moves.FindAll(move => move.Card.specialCard && move.Target != game.Run.discard);
+        switch (chance.Range(0, 20))
+        {
+            case < 5: Make(Strategist.Choose(game.Run)); break;
+            case < 11 when magic is not []: Make(chance.Pick(magic)); break;
+            case < 14: Make(chance.Pick(moves)); break;
+            default: Fumble(); break;
+        }
+        if (!chance.OneIn(4)) return;
+
+        game.Step(chance.Range(0, chance.Pick([20, 120, 400])));
+        if (IsOver) return;
+        switch (chance.Range(0, 10))
+        {
+            case < 5: Fumble(); break;
+            case < 9: Interrupt(); break;
+            default: Relaunch(); break;
+        }
+    }
+
+    /// <summary>Near a place, so that rims and gaps are hit as well.</summary>
+    private Vector2 Anywhere() => game.Locate(chance.Pick(places)) + new Vector2(chance.Range(-165, 165), chance.Range(-250, 250));
+
+    private void Fumble()
+    {
+        var (from, to) = (Anywhere(), Anywhere());
+        diary.Add($"fumble from {from} to {to}");
+        game.Press(from);
+        if (chance.OneIn(6)) game.Wait(0.6f);
+        if (!chance.OneIn(4)) game.MoveTo(to);
+        if (chance.OneIn(8) && !IsOver) game.Back();
+        game.Release();
+    }
+
+    private void Interrupt()
+    {
+        diary.Add("pause");
+        if (chance.OneIn(2) && game.Pressable("Pause").Any()) game.Tap("Pause");
+        else game.Back();
+        game.Step(chance.Range(0, chance.Pick([10, 300])));
+        if (!game.Run.IsPaused) return;
+        Require(!game.Run.AcceptsInput && !game.Run.HasEnded, "the run went on behind the pause menu");
+
+        var choice = chance.Pick(["Close", "Close", "Close", "ToggleSound", "ToggleMusic", "Close", "Close", "Close", "Restart", "Quit"]);
+        if (!game.Pressable(choice).Any()) return;
+        diary.Add(choice);
+        if (choice == "Restart") runsBegun++;
+        game.Tap(choice);
+    }
+
+    private void Relaunch()
+    {
+        if (!GameModes.Resumable.Contains(mode) && !chance.OneIn(8)) return;
+        diary.Add("relaunch");
+        game.Restart(kill: chance.OneIn(2));
+        if (!GameModes.Resumable.Contains(mode) || !game.Get(Prefs.GameStateSaved(mode))) return;
+
+        var saved = SavedRunText.Read(game.Get(Prefs.GameState(mode))) ?? throw new DriverException("the saved run cannot be read");
+        game.LoadScene(SceneNames.Game).Step();
+        Require(Same(Recharged(game.Run.Snapshot()), Recharged(saved)), $"the run resumed changed: {game.Board} from {SavedRunText.Write(saved)}");
+    }
+
+    /// <summary>A code has no way to say that chaos has drained a special card, which so resumes with its usual charge.</summary>
+    private static SavedRun Recharged(SavedRun run)
+    {
+        return run with { Room = [.. run.Room.Select(Card)], LeftHand = Card(run.LeftHand), RightHand = Card(run.RightHand), Equip = Card(run.Equip) };
+
+        static SavedCard? Card(SavedCard? card) => card != null && CardCode.DefaultCharge(card.Code) is > 0 and var charge
+            ? new(CardCode.Write(card.Code, charge)) { IsTrapped = card.IsTrapped }
+            : card;
+    }
+
+    /// <summary>Presses any button of the result, or the back key. A retry has to deal a sound board.</summary>
+    private void LeaveResult()
+    {
+        if (game.Engine.HasQuit || game.Scene != SceneNames.Game) return;
+        var choice = chance.Pick<string?>([.. game.Buttons, null]);
+        diary.Add(choice ?? "back");
+        if (choice == null) game.Back();
+        else game.Tap(choice);
+        CloseMenus();
+        if (!IsOver) game.CheckBoard();
+    }
+}

@@ -1,0 +1,89 @@
+using static Vaultkeep.Devtool.BoardChecks;
+
+namespace Vaultkeep.Devtool;
+
+public sealed record SoakReport(bool IsWon, int Actions, IReadOnlySet<string> Abilities, string? Failure);
+
+/// <summary>One run played by one bot, and checked after every action. All of it follows from the seed.</summary>
+public sealed partial class SoakRun
+{
+    private const int MostActions = 2000;
+
+    private static readonly string[] modes = [.. GameModes.All.Except([GameModes.Tutorial])];
+
+    private readonly GameDriver game;
+    private readonly Chance chance;
+    private readonly string mode;
+    private readonly HashSet<string> abilities = [];
+    private readonly List<string> diary = [];
+    private int actions, runsBegun = 1;
+
+    private SoakRun(GameDriver game, int seed) => (this.game, chance, mode) = (game, new Chance(~seed), modes[(uint)seed % modes.Length]);
+
+    private bool IsOver => game.Engine.HasQuit || game.Engine.Find<gameController>() is not { HasEnded: false };
+
+    public static SoakReport Play(int seed)
+    {
+        using var game = new GameDriver(new() { Seed = seed, InMemory = true, InstantReplies = true, Network = new Offline() });
+        var soak = new SoakRun(game, seed);
+        string? failure = null;
+        try
+        {
+            soak.PlayOut(isVandal: seed % 2 != 0);
+        }
+        catch (Exception error)
+        {
+            failure = $"FAILED in {soak.mode}; replay with: soak --runs 1 --seed {Texts.Digits(seed)}\n"
+                + $"  after: {string.Join("; ", soak.diary.TakeLast(8))}\n  {(error is DriverException ? error.Message : error)}";
+        }
+        return new(game.Get(Prefs.GamesWon("total")) > 0, soak.actions, soak.abilities, failure);
+    }
+
+    private void PlayOut(bool isVandal)
+    {
+        SoakSetup.Prepare(mode, chance);
+        game.StartRun(mode);
+        for (CloseMenus(); !IsOver; actions++)
+        {
+            Require(actions < MostActions, "the run does not end");
+            game.CheckBoard();
+            var run = game.Run;
+            var (cards, begun) = (CountCards(run), runsBegun);
+            var mayAddCards = run.TableCards.Exists(card => card.cardType is "duplicate" or "heist");
+
+            if (isVandal) Vandalise();
+            else Make(Strategist.Choose(run));
+            CloseMenus();
+            Require(IsOver || mayAddCards || runsBegun != begun || run.IsDestroyed || CountCards(run) == cards, "a card was lost or counted twice");
+        }
+        Require(game.Get(Prefs.GamesPlayed("total")) <= runsBegun, "a run was counted twice");
+        Require(!game.Get(Prefs.GameStateSaved(mode)) || !GameModes.Resumable.Contains(mode), "a run that is over can be resumed");
+        if (isVandal) LeaveResult();
+
+        var blemishes = game.Engine.Blemishes;
+        Require(blemishes.MissingTerms.Count + blemishes.MissingAssets.Count == 0, "missing: " + string.Join(", ", game.Blemishes));
+    }
+
+    private void Make(Move move)
+    {
+        diary.Add(move.ToString());
+        if (move.Card.specialCard && game.Run.IsInHand(move.Card)) abilities.Add(move.Card.cardType);
+        move.Drag(game);
+    }
+
+    /// <summary>Waits for the board, and answers whatever stands between the player and the run.</summary>
+    private void CloseMenus()
+    {
+        for (var tries = 0; !game.Settle().Engine.HasQuit && !IsOver && game.Engine.Find<Menu>() is { } menu; tries++)
+        {
+            Require(tries < 5, $"the back key does not close {menu}");
+            game.Back();
+        }
+    }
+
+    private sealed class Offline : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.ServiceUnavailable));
+    }
+}
