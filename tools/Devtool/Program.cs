@@ -5,6 +5,7 @@ try
     return args switch
     {
         ["drive", .. var rest] => DriveCommand.Run(new Flags(rest), Console.In, Console.Out),
+        ["soak", .. var rest] => SoakCommand.Run(new Flags(rest), Console.Out),
         _ => throw new StartupException("usage: devtool drive|soak|gallery|bench [flags]"),
     };
 }
