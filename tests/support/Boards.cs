@@ -36,6 +36,24 @@ public static class Boards
 
     public static string Held(this GameDriver game) => Show([game.Run.leftHand, game.Run.rightHand, game.Run.equip]);
 
+    /// <summary>Room, held cards, health and gold in one line.</summary>
+    public static string Table(this GameDriver game) =>
+        $"{game.Room()} | {game.Held()} | {game.Run.textPlayerHp.Text} ${game.Run.textPlayerGold.Text}";
+
+    public static string Deck(this GameDriver game) => string.Join(' ', game.Run.deck);
+
+    /// <summary>Plays drags written as "slot0>left left>slot1"; a bare "deck" is a tap. The board is checked after each.</summary>
+    public static GameDriver Play(this GameDriver game, string moves)
+    {
+        foreach (var move in Words(moves))
+        {
+            if (move.Split('>') is [var from, var to]) game.Play(from, to);
+            else game.Tap(move).Settle();
+            if (!game.Run.HasEnded) game.CheckBoard();
+        }
+        return game;
+    }
+
     private static string Show(cardData?[] cards) => string.Join(' ', cards.Select(card => card?.Code ?? "-"));
 
     private static string[] Words(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries);

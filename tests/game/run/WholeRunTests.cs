@@ -1,0 +1,73 @@
+using static Vaultkeep.Game.ChallengeManager;
+
+namespace Vaultkeep.Tests;
+
+public sealed class WholeRunTests : IDisposable
+{
+    private readonly GameDriver game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_is_played_to_its_end_and_another_follows(bool win)
+    {
+        game.StartRun();
+        if (win) game.WinRun();
+        else game.LoseRun();
+        Assert.Equal((1, win ? 1 : 0), (game.Get(Prefs.GamesPlayed("normal")), game.Get(Prefs.GamesWon("normal"))));
+        Assert.Empty(game.Engine.FindAll<cardData>());
+
+        game.Run.RestartGame();
+        var fresh = game.Settle().Run.Snapshot();
+        game.CheckBoard();
+        Assert.Equal(SavedRunText.Write(new() { Deck = fresh.Deck, Room = fresh.Room, Delve = 1 }), game.Board);
+        Assert.Empty(game.Blemishes);
+    }
+
+    [Fact]
+    public void Death_in_a_delve_costs_a_level()
+    {
+        game.Set(Prefs.DelveScore, 5).LoseWith(gold: 0, GameModes.Delve);
+        Assert.Equal((5, 4), (game.Get(Prefs.TempDelveScore), game.Get(Prefs.DelveScore)));
+    }
+
+    [Fact]
+    public void A_challenge_starts_with_its_modifiers()
+    {
+        game.Set(Prefs.ChallengeDeck, "S/7,M/9,D/2,D/3,sap").Set(Prefs.SpecialCardsSelected, "shield,sap,champion,sap,doom");
+        PersistentDataManager.Instance.generalSaveData.challengeModifiers =
+            [ChallengeModifiers.PlayerHealth7, ChallengeModifiers.PlayerGainsRevive, ChallengeModifiers.ShopGives1Gold];
+        game.StartRun(GameModes.Challenge);
+        if (!game.Run.AcceptsInput) game.Back().Settle();
+
+        Assert.Equal("- - D/2 D/3 | - - - | 1/7 $1", game.Play("slot0>shop slot1>player").Table());
+        Assert.Equal([0, 0, 22, 31, 39], game.Run.specialCardsList);
+    }
+
+    [Theory]
+    [InlineData(GameModes.Daily, "dailyDeck", "5M,x,sap")]
+    [InlineData(GameModes.Challenge, "challengeDeck", "")]
+    [InlineData(GameModes.Custom, "dungeonCards", "M/2000000000-empty")]
+    [InlineData(GameModes.Playtest, "draftJson0", "{")]
+    public void A_damaged_dungeon_leads_back_to_the_tavern(string mode, string key, string text)
+    {
+        game.Set(key, text).StartRun(mode).Tap("AlertConfirm").Settle();
+        Assert.Equal((SceneNames.Start, 0), (game.Scene, game.Get(Prefs.GamesPlayed("total"))));
+    }
+
+    [Theory]
+    [InlineData("39,7,12,8,20,1", "7,8,12,20,39")]
+    [InlineData("7,8,99", "0,1,2,3,4")]
+    public void A_constructed_run_uses_the_selection_unless_it_is_damaged(string selection, string ids) =>
+        Assert.Equal(ids, string.Join(',', game.Set(Prefs.SpecialCardsSelected, selection).StartRun(GameModes.Constructed).Run.specialCardsList));
+
+    [Fact]
+    public void Bots_find_no_fault()
+    {
+        var reports = Enumerable.Range(0, 42).AsParallel().WithDegreeOfParallelism(2).Select(SoakRun.Play).ToList();
+        Assert.Empty(reports.Select(report => report.Failure).OfType<string>());
+        Assert.Contains(reports, report => report.IsWon);
+    }
+}
