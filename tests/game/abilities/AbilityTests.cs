@@ -38,7 +38,7 @@ public sealed class AbilityTests : IDisposable
     [InlineData("bloodpact M/15", "left>right", Room + " | - M/9 - | 15/13 $10", false)]
     [InlineData("midas", "left>slot1", "S/2 D/3 H/9 sap | - - - | 9/13 $10", true)]
     [InlineData("midas faith", "left>right", Room + " | - D/0 - | 9/13 $16", true)]
-    [InlineData("poisen - H/8", "left>equip equip>left left>slot1", "D/2 M/3 H/5 sap | - - - | 9/13 $10", true)]
+    [InlineData("poisen - H/8", "left>equip equip>left left>slot1", "- - H/5 sap | - - - | 9/13 $10", false)]
     [InlineData("tame", "left>slot1", "S/2 tamed/7 H/9 sap | - - - | 9/13 $10", true)]
     [InlineData("trap", "left>slot1 slot0>shop slot2>shop", "D/2 M/7 M/3 sap | - - - | 9/13 $21", true)]
     public void An_ability_does_what_it_says(string held, string moves, string expected, bool canSkip)
