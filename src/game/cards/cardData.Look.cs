@@ -30,8 +30,7 @@ public sealed partial class cardData
         (Tag, Collider) = ("card", Rect.Centered(Width, Height));
         shadow = Add(new Sprite("cards/shadow"));
         sheet = Add(new Node("sheet"));
-        sheet.Add(new Sprite("cards/shadow") { Alpha = 0.8f }, 5, -8);
-        body = sheet.Add(new Sprite("cards/cardBase"));
+        body = sheet.Add(new CardStock()).Body;
         face = sheet.Add(new Node("face"));
         cardBg = face.Add(new Sprite("cards/cardBg"));
         cardImg = face.Add(new Sprite(name: "cardImg"));

@@ -89,6 +89,7 @@ public sealed partial class gameController
     {
         shopbox.PlayAnimation("eat");
         Sound("shopBox");
+        card.ScaleTo(0.2f, 0.2f);
         Retire(card, dead);
         cardsSold.Add(card.PileCode);
         yield return Seconds(0.3f);

@@ -86,6 +86,7 @@ public sealed partial class gameController : Node
         if (Mode == GameModes.Daily) dailySpecialCardsUsed = ids.ConvertAll(id => specialCardTypes.cardTypes[id]);
         else specialCardsList = ids;
         ShowPlayer();
+        UpdateDeckDisplay();
 
         if (Mode == GameModes.Tutorial) Prefs.TutorialDone.Save(true);
         if (Mode == GameModes.Challenge) sharedAudio.MusicTrader.FadeOut();

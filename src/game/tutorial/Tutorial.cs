@@ -39,11 +39,7 @@ public sealed class Tutorial(gameController board) : Node, IInputListener
         if (pressCounts && !board.IsPaused && step.Cards.Length == 0 && (wasHeld || !step.WantsHold)) awaitsPlayer = false;
     }
 
-    protected override void OnStart()
-    {
-        board.UpdateDeckDisplay();
-        Start(CoTeach());
-    }
+    protected override void OnStart() => Start(CoTeach());
 
     private IEnumerable<Wait> CoTeach()
     {

@@ -18,7 +18,8 @@ public sealed class RedrawKnife : Node
 
     private IEnumerable<Wait> CoFall(Node card, Action onImpact)
     {
-        Y = 1400 + UIUtility.offset;
+        // Off centre, it leaves the number that it is about to change in sight.
+        Position = new(card.X - 72, 1400 + UIUtility.offset);
         this.MoveToY(card.Y + 253, 0.8f, Ease.InExpo);
         yield return Seconds(0.6f);
         Engine.Audio.Play("redrawKnife2");

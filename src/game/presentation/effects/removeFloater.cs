@@ -5,7 +5,13 @@ public sealed class removeFloater : Node
 {
     public removeFloater(string floaterText) : base("floater")
     {
-        var text = new Label(floaterText, new(62, Palette.Stock), 900, 90);
+        var style = floaterText switch
+        {
+            ['-', ..] => new TextStyle(76, Palette.LightRed),
+            ['+', ..] => new TextStyle(72, Palette.Gold),
+            _ => new TextStyle(58, Palette.Stock),
+        };
+        var text = new Label(floaterText, style, 900, 104);
         Width = Math.Max(212, text.Bounds.Width + 100);
         Add(new SlicedSprite("ui/plate", Width, 112, "bg"));
         Add(text);

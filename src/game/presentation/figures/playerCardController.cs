@@ -13,8 +13,7 @@ public sealed class playerCardController : Node
     public playerCardController() : base("playerCard")
     {
         Order = 4;
-        Add(new Sprite("cards/shadow") { Alpha = 0.8f }, 5, -8);
-        Add(new Sprite("cards/cardBase"));
+        Add(new CardStock());
         playerClip = Add(new Puppet($"avatar{UnlockList.ChosenAvatar}{(isAndroid ? "Android" : "")}"));
 
         var health = Add(new Sprite("cards/healthPlate"), 0, 180);
@@ -50,8 +49,11 @@ public sealed class playerCardController : Node
 
     public void MoveToLayer(int layer) => Order = layer;
 
-    public void FadeOut() =>
-        this.MoveBy(new(0, 40), 1, Ease.OutSine).RotateTo(Engine.Chance.Range(15, -15), 5, Ease.OutSine).FadeTo(0, 0.3f).After(0.3f, Destroy);
+    public void FadeOut()
+    {
+        this.MoveBy(new(0, 40), 1, Ease.OutSine).RotateTo(Engine.Chance.Range(15, -15), 5, Ease.OutSine).FadeTo(0, 0.3f);
+        After(0.3f, Destroy);
+    }
 
     private static string LookAt(int health) => health switch { > 7 => "normal", > 3 => "damage", _ => "dead" };
 }

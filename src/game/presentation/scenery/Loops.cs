@@ -86,7 +86,7 @@ public sealed class shakeShell(float shakeAmount, float time) : LoopingBehaviour
     }
 }
 
-/// <summary>Fades in and snaps upright, again whenever it is knocked askew.</summary>
+/// <summary>Fades in, and keeps snapping upright.</summary>
 public sealed class rotateSword : LoopingBehaviour
 {
     protected override void OnStart()
