@@ -17,6 +17,11 @@ public sealed class BoardScenery : Node
         Spin = 120, Color = Color.FromHex(0xBDFFD0),
     };
 
+    private static readonly ParticleStyle Glint = new("fx/spark")
+    {
+        Burst = 2, Area = new(90, 40), Size = (36, 60), Growth = 0.3f, Spin = 90,
+    };
+
     private readonly List<ParticleEmitter> embers = [];
     private readonly bool isAlive = !Prefs.EnergySave.Value;
 
@@ -43,7 +48,9 @@ public sealed class BoardScenery : Node
             return;
         }
         Add(new Sprite("board/coins"), 500, 70);
-        if (isAlive) Add(new gnomAnimationController { Scale = 0.85f }, -500, 70);
+        if (!isAlive) return;
+        Add(new ParticleEmitter(Glint, "coinGlint"), 500, 80).Add(new playSparkle());
+        Add(new gnomAnimationController { Scale = 0.85f }, -500, 70);
     }
 
     /// <summary>The dealer's figure hangs from here.</summary>

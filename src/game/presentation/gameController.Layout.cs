@@ -27,11 +27,6 @@ public sealed partial class gameController
     /// <summary>Holds all that shows for a moment only, so that a restart can sweep it away.</summary>
     private Node effects = null!;
 
-    public Node slot0 => slots[0];
-    public Node slot1 => slots[1];
-    public Node slot2 => slots[2];
-    public Node slot3 => slots[3];
-    public Node shopboxObj => shopbox;
     public Node deckBg => banderole.Cloth;
     public Node knifeIcon => banderole.Knife;
     public Label textDeck => banderole.Price;

@@ -128,7 +128,7 @@ public sealed class Tutorial(gameController board) : Node, IInputListener
         bubble.Y = step.Zone switch
         {
             BubbleZone.AboveRoom => 125 + bubble.Size.Y / 2,
-            BubbleZone.OverRoom => board.slot0.Y,
+            BubbleZone.OverRoom => board.slots[0].Y,
             _ => board.playerButton.Y,
         };
 
