@@ -32,8 +32,10 @@ public abstract class SeasonTablePanel(string name) : ChallengePanel(name, 104)
             return;
         }
         StartBusy(CoRead(ChallengeService.RequestPlayerRow(season), status => table.OwnText.Text = status, rows =>
-            table.OwnText.Parent!.Add(new ChallengeResultListItem(ListWidth, isOwn: true, hasBackground: false) { Name = "playerResultItem" })
-                .SetupHighscore(rows[^1].userHighscoreRank, rows[^1].username, rows[^1].userelo)));
+        {
+            var item = new ChallengeResultListItem(ListWidth, isOwn: true, hasBackground: false) { Name = "playerResultItem" };
+            table.OwnText.Parent!.Add(item).SetupHighscore(rows[^1].userHighscoreRank, rows[^1].username, rows[^1].userelo);
+        }));
     }
 
     private static IEnumerable<Wait> CoRead(WebRequest request, Action<string> showStatus, Action<List<ChallengeLeaderboardData>> showRows)
@@ -60,7 +62,8 @@ public sealed class ChallengeLeaderboardMenuController() : SeasonTablePanel("Cha
         AddBoard(BoardWidth, 1840, Tr("button.leaderboard"));
         var season = Seasons.NumberOf(Engine.Clock.GetLocalNow().DateTime);
         var header = $"{Tr("challenge.leaderboard.header")}<br>{Tr("challenge.season")} {season}";
-        Add(new Label(header, Styles.Caption with { Color = Palette.Gold }, ListWidth, 140, "headerText"), 0, 735);
+        Add(new Label(header, Styles.Caption with { Color = Palette.Gold }, 640, 140, "headerText"), 0, 735);
+        foreach (var side in (int[])[-1, 1]) Add(new Sprite("tavern/emblemTrophies") { Scale = 0.72f }, side * 410, 740);
         Add(new ChallengeRankUIController(), 0, 560);
         StartBusy(CoDownload(AddTable(425, -520)));
         SlideIn();

@@ -43,7 +43,7 @@ public sealed class ChallengeMenuItemController : Node
 
     private void OfferResults(string title)
     {
-        (icon.Picture, challengeText.Text, challengeText.Box) = ("ui/trophy", title, new(400, 140));
+        (icon.Picture, challengeText.Text, challengeText.Box) = ("ui/trophy", title, new(400, 80));
         Add(new TextButton(Tr("challenge.completed"), 350, 120, main: true, "completeButton"), 275, 0).Bind(Complete);
         Completed?.Invoke();
     }

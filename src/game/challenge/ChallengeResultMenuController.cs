@@ -13,8 +13,10 @@ public sealed class ChallengeResultMenuController() : ChallengePanel("ChallengeR
         list.Status = Tr("error.loading");
         Add(new Label(Tr("challenge.waithint"), Styles.Body with { Size = 38 }, ListWidth, 110), 0, -625);
         Add(new TextButton(Tr("button.complete"), 520, main: true, name: "quitButton"), 0, -765).Bind(Quit);
-        StartBusy(CoCompleteChallenge(isWin, score, list, Add(new InternetUtility())));
         SlideIn();
+
+        // The upload outlives the menu, so that a player who leaves quickly does not lose the result.
+        Engine.Surviving.StartBusy(CoCompleteChallenge(isWin, score, list, Add(new InternetUtility())));
     }
 
     public void Quit() => SceneTransitionManager.Instance.ChangeScene(SceneNames.BuilderSelection);
@@ -34,7 +36,7 @@ public sealed class ChallengeResultMenuController() : ChallengePanel("ChallengeR
         yield return Until(request);
         if (request.Succeeded)
         {
-            yield return Run(CoDownloadChallengeScores(list, internetUtility));
+            StartBusy(CoDownloadChallengeScores(list, internetUtility));
             yield break;
         }
         Engine.Log.Warning("upload error: " + request.Error);

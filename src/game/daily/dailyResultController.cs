@@ -20,7 +20,9 @@ public sealed class dailyResultController(gameController board) : RunResultMenu(
         Add(buttonTweet, -250, ButtonY).Bind(Tweet).Active = IsWin;
 
         if (IsWin) PlayerRecords.CreditWin(finalScore);
-        StartBusy(CoCheckHighscore());
+
+        // The upload outlives the menu, so that a player who leaves quickly does not lose the score.
+        Engine.Surviving.StartBusy(CoCheckHighscore());
     }
 
     public void QuitGame()
@@ -49,7 +51,7 @@ public sealed class dailyResultController(gameController board) : RunResultMenu(
             yield return Until(upload);
             if (upload.Succeeded)
             {
-                yield return Run(CoLoadHighscore());
+                StartBusy(CoLoadHighscore());
                 yield break;
             }
             Engine.Log.Warning("Highscore upload failed: " + upload.Error);

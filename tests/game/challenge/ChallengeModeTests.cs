@@ -107,6 +107,15 @@ public sealed class ChallengeModeTests : IDisposable
     }
 
     [Fact]
+    public void LeavingAtOnceDoesNotLoseTheResult()
+    {
+        var game = Join("Ann").Click("PlayChallenge", "Quit");
+        Stage.Current.Anchor.Add(new ChallengeResultMenuController()).Display(isWin: true, score: 7);
+        game.LoadScene(SceneNames.Start).Settle();
+        Assert.Contains(world.Requests, request => request.EndsWith("isWin=True&score=7", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AnotherServersQuotedNumbersAndMissingKeysAreRead()
     {
         world.Spoil("getID", "1");
