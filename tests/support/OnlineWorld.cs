@@ -37,7 +37,8 @@ public sealed class OnlineWorld : DelegatingHandler
             Seed = games.Count,
         });
         games.Add(game);
-        return game.Set(Prefs.TutorialDone, true).Set(Prefs.TotalWins, 10).Set(Prefs.StartAnimation, false).LoadScene(SceneNames.Start).Settle();
+        game.Set(Prefs.TutorialDone, true).Set(Prefs.TotalWins, 10).Set(Prefs.StartAnimation, false);
+        return game.LoadScene(SceneNames.Start).Settle();
     }
 
     /// <summary>Requests whose path holds that text get this reply, or without one fail. The empty text takes the server down.</summary>
@@ -76,6 +77,6 @@ public static class Screens
     }
 
     /// <summary>The texts of every node of that kind, a line for each.</summary>
-    public static List<string> Rows<T>(this GameDriver game) where T : Node =>
-        game.Engine.FindAll<T>().ConvertAll(row => string.Join(' ', row.FindAll<Label>().Select(label => label.ShownText).Where(text => text != "")));
+    public static List<string> Rows<T>(this GameDriver game) where T : Node => game.Engine.FindAll<T>().ConvertAll(
+        row => string.Join(' ', row.FindAll<Label>().Select(label => label.ShownText).Where(text => text != "")));
 }

@@ -18,7 +18,7 @@ public sealed class ChallengeModifierMenu() : ChallengePanel("ChallengeModifierM
             var note = Add(new SlicedSprite("ui/parchment", ListWidth, 250), 0, 110 - i * 265);
             var (picture, mark) = Emblem(modifier);
             note.Add(new Sprite(picture), -370, 8).Fit(170, 170);
-            if (mark != "") note.Add(new SlicedSprite("ui/plate", 104, 72), -310, -58).Add(new Label(mark, Styles.Caption with { Size = 48 }));
+            if (mark != "") note.Add(new SlicedSprite("ui/plate", 104, 72), -310, -58).Add(new Label(mark, Styles.Caption));
             var style = Styles.InkBody with { Size = 48, Align = TextAlign.Left };
             note.Add(new Label(Tr($"{modifier}.desc"), style, 670, 200, $"modifier{i}Text"), -225, 0);
         }

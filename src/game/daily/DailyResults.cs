@@ -41,7 +41,8 @@ public sealed class DailyResults : Node
         request = DailyService.RequestStatistics(yesterday);
         yield return Until(request);
         if (DailyService.ReadStatistics(request) is not { } day) yield break;
-        new DailyResultsController().Create(day.Players, day.Won, day.Lost, day.Rows, $"{yesterday.Day}.{yesterday.Month}.{yesterday.Year}");
+        var date = $"{yesterday.Day}.{yesterday.Month}.{yesterday.Year}";
+        new DailyResultsController().Create(day.Players, day.Won, day.Lost, day.Rows, date);
     }
 }
 

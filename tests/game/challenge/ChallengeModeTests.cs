@@ -129,6 +129,24 @@ public sealed class ChallengeModeTests : IDisposable
         Assert.Contains("124/200", game.Texts);
     }
 
+    [Fact]
+    public void EveryModifierAndRankHasItsTextAndPicture()
+    {
+        var game = world.Install();
+        foreach (var modifier in Enum.GetValues<ChallengeManager.ChallengeModifiers>())
+        {
+            PlayerOf(game).challengeModifiers = [modifier];
+            Stage.Current.Anchor.Add(new ChallengeModifierMenu()).Display();
+            game.Settle().AssertShows($"{modifier}.desc").Click("Quit");
+        }
+        foreach (var rank in Enumerable.Range(1, 10))
+        {
+            PlayerOf(game).userELO = ChallengeManager.GetELOFromRank(rank);
+            Assert.Equal(rank > 1, OpenHub(game).Objects.Contains("rankBar"));
+        }
+        Assert.Empty(game.Blemishes);
+    }
+
     private static GeneralSaveData PlayerOf(GameDriver game) => game.Engine.Single<PersistentDataManager>().generalSaveData;
 
     private static GameDriver OpenHub(GameDriver game) => game.LoadScene(SceneNames.BuilderSelection).Settle().Click("OpenChallenge");

@@ -25,7 +25,8 @@ public sealed class ChallengeRulesTests
         foreach (var (deck, modifiers) in Enumerable.Range(1, 500).Select(ChallengeSetup.For))
         {
             Assert.Equal(CardCode.StandardCards().Order(), deck.Cards.Where((_, i) => i % 10 != 9).Order());
-            Assert.Equal(3, modifiers.Select(modifier => (int)modifier).Select(n => n is 1 or 3 or 6 or 8 or 10 or 12 ? n - 1 : n).Distinct().Count());
+            var subjects = modifiers.Select(modifier => (int)modifier is 1 or 3 or 6 or 8 or 10 or 12 ? modifier - 1 : modifier);
+            Assert.Equal(3, subjects.Distinct().Count());
         }
     }
 

@@ -49,7 +49,8 @@ public sealed class DailyDungeonTests : IDisposable
     public void NoFailureAtTheGateGivesAnotherTry()
     {
         var game = Enter("Ann").LoadScene(SceneNames.Start).Settle();
-        foreach (var (script, reply) in new[] { ("", null), ("/time", null), ("/time", ""), ("/time", "<html>"), ("/time", "32032021120000") })
+        (string, string?)[] faults = [("", null), ("/time", null), ("/time", ""), ("/time", "noon"), ("/time", "32032021120000")];
+        foreach (var (script, reply) in faults)
         {
             world.Spoil(script, reply);
             game.Click("OpenDaily").AssertShows("start.ineterror").Back().Settle();
@@ -71,7 +72,8 @@ public sealed class DailyDungeonTests : IDisposable
         world.Spoil("getID", " 123\n");
         Assert.Equal((SceneNames.Game, "123"), (named.Click("OpenDaily").Scene, named.Get(Prefs.PlayerID)));
 
-        var known = world.Install().Set(Prefs.PlayerID, "77").Click("OpenDaily", "CancelName", "OpenDaily").Type("Bob").Click("SaveUserName");
+        var known = world.Install().Set(Prefs.PlayerID, "77").Click("OpenDaily", "CancelName", "OpenDaily");
+        known.Type("Bob").Click("SaveUserName");
         Assert.Equal((SceneNames.Game, "77"), (known.Scene, known.Get(Prefs.PlayerID)));
     }
 

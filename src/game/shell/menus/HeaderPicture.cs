@@ -3,7 +3,8 @@ namespace Vaultkeep.Game;
 /// <summary>A little living scene in a frame, for the head of a menu.</summary>
 public sealed class HeaderPicture : Node
 {
-    public const string Dawn = "headerDawn", Night = "headerNight", LostPost = "headerLostPost", Joust = "headerJoust", Prize = "headerPrize";
+    public const string Dawn = "headerDawn", Night = "headerNight", LostPost = "headerLostPost";
+    public const string Joust = "headerJoust", Prize = "headerPrize";
 
     public HeaderPicture(string puppet) : base("header")
     {

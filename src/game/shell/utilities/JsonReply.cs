@@ -5,7 +5,7 @@ namespace Vaultkeep.Game;
 /// <summary>Reads a server's JSON, which may be anything at all.</summary>
 public static class JsonReply
 {
-    /// <summary>Null when the request failed, or when its reply is not of the shape that <paramref name="read"/> takes for granted.</summary>
+    /// <summary>Null when the request failed or its reply is not of the shape that <paramref name="read"/> takes for granted.</summary>
     public static T? Read<T>(WebRequest request, Func<JsonElement, T> read) where T : class
     {
         if (!request.Succeeded) return null;
