@@ -59,5 +59,6 @@ public static class Boards
     private static string[] Words(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     private static SavedCard?[] Cards(string codes, int places) =>
-        [.. Enumerable.Range(0, places).Select(i => Words(codes).ElementAtOrDefault(i) is { } code and not "-" ? new SavedCard(code) : null)];
+        [.. Enumerable.Range(0, places).Select(Words(codes).ElementAtOrDefault)
+            .Select(code => code is null or "-" ? null : new SavedCard(code))];
 }

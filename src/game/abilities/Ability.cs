@@ -36,9 +36,12 @@ public enum Traits
     Sounds = 32,
 }
 
-/// <summary>One row of the table of abilities. The effect gets the played card and its target, which on the player is that card again.</summary>
-public sealed record Ability(Reach Reach, Traits Traits, Func<cardData, cardData, IEnumerable<Wait>> Effect, Predicate<cardData>? Accepts)
+/// <summary>A row of the table of abilities.</summary>
+public sealed record Ability(Reach Reach, Traits Traits, Ability.Rule Effect, Predicate<cardData>? Accepts)
 {
+    /// <summary>Played on the player, a card is its own target.</summary>
+    public delegate IEnumerable<Wait> Rule(cardData card, cardData target);
+
     /// <summary>What follows the ability in place of the room check.</summary>
     public Func<IEnumerable<Wait>>? Ending { get; init; }
 

@@ -5,8 +5,8 @@ public sealed partial class gameController
 {
     private static readonly ParticleStyle magicBurst = new("fx/spark")
     {
-        Burst = 36, Area = new(180, 280), Life = (0.5f, 1.2f), Speed = (120, 480), Size = (30, 84), Growth = 0.3f, Spin = 220, Gravity = 240,
-        Color = Palette.Ability, Additive = true,
+        Burst = 36, Area = new(180, 280), Life = (0.5f, 1.2f), Speed = (120, 480), Size = (30, 84), Growth = 0.3f, Spin = 220,
+        Gravity = 240, Color = Palette.Ability, Additive = true,
     };
 
     /// <summary>The action of playing a card on another, or without a target on the player; null when it cannot be played so.</summary>
@@ -24,7 +24,7 @@ public sealed partial class gameController
         abilityCardUsed |= card.specialCard;
         if (ability.Has(Traits.EndsSkip)) ForbidSkip();
         if (ability.Has(Traits.NoPause)) DisablePauseButton();
-        PlaySound();
+        CardSound();
         Raise(card).MoveTo(Below(landing), 0.3f, Ease.OutSine);
         yield return Seconds(ability.Has(Traits.Quick) ? 0.3f : 0.5f);
 
@@ -57,7 +57,7 @@ public sealed partial class gameController
         return [.. playCards.Where((_, other) => Math.Abs(other - slot) == 1).OfType<cardData>()];
     }
 
-    /// <summary>A changed card on the player's side is used at once if it is a coin, or a potion in a hand. Any other is fresh again.</summary>
+    /// <summary>A card changed into a held coin, or into a potion in a hand, is used at once. Any other is fresh again.</summary>
     private void UseIfHeld(cardData card)
     {
         if (card.IsPotion && IsInHand(card))

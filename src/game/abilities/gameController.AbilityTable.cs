@@ -60,9 +60,9 @@ public sealed partial class gameController
     private static Ability OnPlayer(Func<cardData, IEnumerable<Wait>> effect, Traits traits) =>
         new(Reach.Player, traits, (card, _) => effect(card), null);
 
-    private static Ability OnRoom(Func<cardData, cardData, IEnumerable<Wait>> effect, Traits traits, Predicate<cardData>? accepts = null) =>
+    private static Ability OnRoom(Ability.Rule effect, Traits traits, Predicate<cardData>? accepts = null) =>
         new(Reach.Room, traits, effect, accepts);
 
-    private static Ability OnTable(Func<cardData, cardData, IEnumerable<Wait>> effect, Traits traits, Predicate<cardData>? accepts = null) =>
+    private static Ability OnTable(Ability.Rule effect, Traits traits, Predicate<cardData>? accepts = null) =>
         new(Reach.Table, traits, effect, accepts);
 }

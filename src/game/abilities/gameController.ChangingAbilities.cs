@@ -33,13 +33,14 @@ public sealed partial class gameController
         if (IsInHand(potion)) ShowEquipMark(potion);
     }
 
-    private IEnumerable<Wait> CoTame(cardData card, cardData monster) => CoBecome(monster, CardCode.Write(CardCode.Tamed, monster.amount), 0);
+    private IEnumerable<Wait> CoTame(cardData card, cardData monster) =>
+        CoBecome(monster, CardCode.Write(CardCode.Tamed, monster.amount), 0);
 
     private IEnumerable<Wait> CoTrap(cardData card, cardData target)
     {
         target.Hit();
         yield return Seconds(0.3f);
-        PlaySound();
+        CardSound();
         Raise(target).Trap();
     }
 

@@ -66,7 +66,7 @@ public sealed partial class gameController
                 yield return Seconds(0.5f);
             }
             blessed.Add(shown.Code);
-            PlaySound();
+            CardSound();
             shown.DisableShadow();
             shown.FadeOut(dead: true);
             yield return Seconds(0.3f);
@@ -83,7 +83,7 @@ public sealed partial class gameController
         for (var pass = 0; pass < card.amount && cardsSold.Count > 0; pass++)
         {
             var shown = Recover(cardsSold.TakeAt(cardsSold.Count - 1), discard.Position);
-            PlaySound();
+            CardSound();
             yield return Run(CoReveal(shown, 0.5f, 1.3f));
             yield return Run(CoPutAway(shown));
         }
@@ -129,7 +129,7 @@ public sealed partial class gameController
     private IEnumerable<Wait> CoPutAway(cardData shown)
     {
         shown.DisableShadow();
-        PlaySound();
+        CardSound();
         return CoFlyToDeck(shown, scale: 0.3f);
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class gameController
     {
         target.Hit();
         yield return Seconds(0.3f);
-        PlaySound();
+        CardSound();
         yield return Run(CoSendBack(target));
     }
 
@@ -55,7 +55,7 @@ public sealed partial class gameController
         Disturb(target);
         CreateFloaterAtCard(target, Tr("game.trade"));
         yield return Seconds(0.3f);
-        PlaySound();
+        CardSound();
         Raise(target).MoveTo(discard.Position, 0.5f, Ease.OutSine);
         yield return Seconds(0.6f);
         target.HideCard();
@@ -74,7 +74,7 @@ public sealed partial class gameController
     /// <summary>A card from the deck flies to the place it has been given and turns over.</summary>
     private IEnumerable<Wait> CoLay(cardData card, float seconds, Ease ease)
     {
-        PlaySound();
+        CardSound();
         Fly(card, PlaceOf(card).Position, seconds, ease);
         yield return Seconds(seconds);
         card.FlipVisible();

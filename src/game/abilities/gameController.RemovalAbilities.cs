@@ -8,7 +8,7 @@ public sealed partial class gameController
         var price = target.amount;
         target.Hit();
         yield return Seconds(0.3f);
-        PlaySound();
+        CardSound();
         Sound("monsterHit2");
         yield return Run(CoRemove(Raise(target), lasting: 0.5f));
         CreateFloaterAtCard(playerCard, "-" + Icons.Coin + Digits(price));
@@ -39,7 +39,7 @@ public sealed partial class gameController
         yield return Seconds(0.5f);
         foreach (var doomed in TableCards)
         {
-            PlaySound();
+            CardSound();
             yield return Run(CoRemove(doomed, lasting: 0.2f));
         }
     }

@@ -34,7 +34,7 @@ public sealed partial class gameController
     {
         target.Hit();
         yield return Seconds(0.3f);
-        PlaySound();
+        CardSound();
         yield return Seconds(0.5f);
         var neighbours = NeighboursOf(target);
         if (neighbours is [])

@@ -27,7 +27,8 @@ public static class CardCode
 
     /// <summary>Whether a text from outside names a card that exists.</summary>
     public static bool IsValid(string code) =>
-        (KindOf(code) is Monster or Sword or Shield or Coin or Potion or Tamed or Poisoned || specialCardTypes.cardTypes.Contains(KindOf(code)))
+        KindOf(code) is var kind
+        && (kind is Monster or Sword or Shield or Coin or Potion or Tamed or Poisoned || specialCardTypes.cardTypes.Contains(kind))
         && code.Split('/') switch { [_] => true, [_, var value] => ReadNumber(value) is >= 0 and <= MaxValue, _ => false };
 
     /// <summary>A named kind carries its value only when that is above 0.</summary>

@@ -40,7 +40,7 @@ public sealed partial class gameController
         foreach (var name in names) Engine.Audio.Play(name);
     }
 
-    private void PlaySound() => Sound("cardPellowPlay");
+    private void CardSound() => Sound("cardPellowPlay");
 
     private void Jolt() => Shake(8, 0.3f);
 
@@ -186,7 +186,7 @@ public sealed partial class gameController
         yield return Seconds(pause);
         foreach (var card in RoomCards)
         {
-            PlaySound();
+            CardSound();
             yield return Run(CoPutUnderDeck(card, flight));
         }
     }

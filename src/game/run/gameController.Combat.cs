@@ -5,7 +5,7 @@ public sealed partial class gameController
 {
     private IEnumerable<Wait> CoCheckPlayer(cardData monster)
     {
-        PlaySound();
+        CardSound();
         ForbidSkip();
         Raise(monster).MoveTo(Below(playerButton), 0.3f, reflectActive > 0 ? Ease.OutQuad : Ease.OutSine);
         yield return Seconds(0.3f);
@@ -30,7 +30,7 @@ public sealed partial class gameController
     private IEnumerable<Wait> CoBlock(cardData monster, cardData blocker)
     {
         var (attack, defence) = (monster.amount, blocker.amount);
-        PlaySound();
+        CardSound();
         Disturb(monster);
         Raise(monster).MoveTo(Below(PlaceOf(blocker)), 0.3f, Ease.OutSine);
         yield return Seconds(0.2f);
@@ -53,7 +53,7 @@ public sealed partial class gameController
     /// <summary>A monster dropped on a sword goes back to its place, and the sword follows it there.</summary>
     private IEnumerable<Wait> MoveSwordOnMonster(cardData monster, cardData sword)
     {
-        PlaySound();
+        CardSound();
         monster.MoveTo(PlaceOf(monster).Position, 0.3f);
         yield return Seconds(0.4f);
         Lunge(sword, monster);
@@ -108,7 +108,7 @@ public sealed partial class gameController
 
     private void Lunge(cardData weapon, cardData monster)
     {
-        PlaySound();
+        CardSound();
         Raise(weapon).MoveTo(Below(PlaceOf(monster)), 0.3f);
     }
 
@@ -130,7 +130,7 @@ public sealed partial class gameController
 
     private IEnumerable<Wait> CoBackToHand(cardData weapon)
     {
-        PlaySound();
+        CardSound();
         weapon.MoveTo(PlaceOf(weapon).Position, 0.3f);
         yield return Seconds(0.4f);
     }

@@ -119,7 +119,7 @@ public sealed partial class gameController
 
     private void DealSound()
     {
-        PlaySound();
+        CardSound();
         if (activeDealer == 2) Sound("undeadBone");
     }
 
@@ -136,7 +136,7 @@ public sealed partial class gameController
     {
         foreach (var card in playedCardsToRemove.ToList())
         {
-            PlaySound();
+            CardSound();
             yield return Run(CoRemove(Raise(card), lasting: 0.4f));
         }
     }

@@ -30,7 +30,7 @@ public sealed partial class gameController
         return AbilityFor(card, target: null);
     }
 
-    /// <summary>A hand or the equip slot takes a card when it is free. The rim around its card stands for that card, but not in a fight.</summary>
+    /// <summary>A free hand or equip slot takes the card. The rim of a full one stands for its card, except for an attack.</summary>
     private IEnumerable<Wait>? DropOnPlace(cardData card, cardData? occupant, IEnumerable<Wait> take)
     {
         if (occupant == null) return card.IsMonster || IsInHand(card) ? null : take;

@@ -93,7 +93,7 @@ public sealed partial class gameController : IInputListener
 
     private IEnumerable<Wait> MoveCardToOrgPosition(cardData card)
     {
-        PlaySound();
+        CardSound();
         card.MoveTo(PlaceOf(card).Position, 0.2f);
         yield return Seconds(0.25f);
         canTap = true;

@@ -32,7 +32,7 @@ public sealed partial class gameController
 
     private IEnumerable<Wait> CoCheckPlayerHand(cardData card, Node hand)
     {
-        PlaySound();
+        CardSound();
         Disturb(card);
         Vacate(card);
         if (hand == playerLeftHandButton) leftHand = card;
@@ -51,7 +51,7 @@ public sealed partial class gameController
 
     private IEnumerable<Wait> CoCheckEquip(cardData card)
     {
-        PlaySound();
+        CardSound();
         ForbidSkip();
         Vacate(card);
         equip = card;
@@ -65,7 +65,7 @@ public sealed partial class gameController
 
     private IEnumerable<Wait> CoCheckDiscard(cardData card)
     {
-        PlaySound();
+        CardSound();
         Disturb(card);
         card.HideCard();
         card.MoveTo(discard.Position, 0.3f, Ease.OutSine);

@@ -26,7 +26,8 @@ public sealed partial class gameController
     {
         playerCard.ShowHealth(health);
         UpdateMainDisplay();
-        (string Name, int Count)[] charges = [("reflect", reflectActive), ("revive", reviveActive), ("bash", bashActive), ("frenzy", frenzyActive)];
+        (string Name, int Count)[] charges =
+            [("reflect", reflectActive), ("revive", reviveActive), ("bash", bashActive), ("frenzy", frenzyActive)];
         foreach (var charge in charges.Where(charge => charge.Count > 0)) statusIcons.AddStatusIcon(charge.Name);
     }
 

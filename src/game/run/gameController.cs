@@ -3,14 +3,12 @@ namespace Vaultkeep.Game;
 /// <summary>The board of one run: its state and rules are here, its abilities and its looks in folders of their own.</summary>
 public sealed partial class gameController : Node
 {
-    private readonly Stage stage;
     private readonly List<Routine> actions = [];
     private bool awaitsPlayer;
     private Tutorial? tutorial;
 
     public gameController(Stage stage) : base("GameController")
     {
-        this.stage = stage;
         ReadMode();
         BuildBoard(stage);
         sharedAudio.TaverneAtmo.FadeOut();
@@ -82,7 +80,8 @@ public sealed partial class gameController : Node
     private void Begin(RunStart start)
     {
         (deck, health, maxHealth, redrawCost, reviveActive) = (start.Deck, start.Health, start.Health, start.RedrawCost, start.Revives);
-        List<int> ids = [.. start.SpecialCards.Select(name => specialCardTypes.cardTypes.IndexOf(name)).Order().Take(Decks.SpecialCardsPerRun)];
+        var ids = start.SpecialCards.Select(name => specialCardTypes.cardTypes.IndexOf(name))
+            .Order().Take(Decks.SpecialCardsPerRun).ToList();
         if (Mode == GameModes.Daily) dailySpecialCardsUsed = ids.ConvertAll(id => specialCardTypes.cardTypes[id]);
         else specialCardsList = ids;
         ShowPlayer();

@@ -75,7 +75,8 @@ public sealed class AbilityTests : IDisposable
     [InlineData("swap feast", "left>slot3 right>slot3")]
     [InlineData("morph poisen", "left>slot3 right>slot0")]
     [InlineData("- - doom", "equip>player slot3>slot1")]
-    public void A_card_played_on_the_wrong_target_returns(string held, string moves) => Assert.Equal(Start(held).Board, game.Play(moves).Board);
+    public void A_card_played_on_the_wrong_target_returns(string held, string moves) =>
+        Assert.Equal(Start(held).Board, game.Play(moves).Board);
 
     [Theory]
     [InlineData("potionMorph", @"^H/([1-9]|10)$")]
@@ -140,8 +141,8 @@ public sealed class AbilityTests : IDisposable
     public void A_spent_coin_morphed_in_the_backpack_outlasts_the_room()
     {
         var kept = Enumerable.Range(0, 8)
-            .Select(_ => game.StartBoard(Boards.Of("D/9 D/9 D/9", "morph")).Play("slot0>equip left>equip slot1>shop").Run.equip?.Code).ToList();
-        Assert.Contains(kept, code => code != null);
+            .Select(_ => game.StartBoard(Boards.Of("D/9 D/9 D/9", "morph")).Play("slot0>equip left>equip slot1>shop").Run.equip);
+        Assert.Contains(kept, card => card != null);
     }
 
     [Theory]
@@ -150,5 +151,6 @@ public sealed class AbilityTests : IDisposable
     public void A_changed_shield_is_bashed_no_more(string ability) =>
         Assert.False(Start($"bash C/4 {ability}").Play("left>player equip>left left>right").Run.rightHand!.isBashed);
 
-    private GameDriver Start(string held) => game.StartBoard(Boards.Of(Room, held, Deck) with { Health = 9, Gold = 10, HeadhuntAmount = 2 });
+    private GameDriver Start(string held) =>
+        game.StartBoard(Boards.Of(Room, held, Deck) with { Health = 9, Gold = 10, HeadhuntAmount = 2 });
 }

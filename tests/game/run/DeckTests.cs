@@ -45,12 +45,14 @@ public sealed class DeckTests
     public void Random_modifiers_give_every_player_of_a_challenge_the_same_deck()
     {
         var numbered = new RunStart([.. Enumerable.Range(0, 54).Select(i => CardCode.Write("D", 100 + i))], five);
-        Assert.Equal(["D/105", "D/113", "D/125", "D/135", "D/141"], numbered.Deck.Except(numbered.With(ChallengeModifiers.RemoveRandomCards5, 1).Deck));
+        var shrunk = numbered.With(ChallengeModifiers.RemoveRandomCards5, 1).Deck;
+        Assert.Equal(["D/105", "D/113", "D/125", "D/135", "D/141"], numbered.Deck.Except(shrunk));
 
         var grown = numbered.With(ChallengeModifiers.AddRandomCards5, 1).Deck;
         Assert.Equal([6, 14, 26, 38, 44], grown.Index().Where(card => !numbered.Deck.Contains(card.Item)).Select(card => card.Index));
         Assert.Equal(grown, numbered.With(ChallengeModifiers.AddRandomCards5, 1).Deck);
-        Assert.Equal(numbered.With(ChallengeModifiers.AddRandomAbilityCard, 7).Deck, numbered.With(ChallengeModifiers.AddRandomAbilityCard, 7).Deck);
+        Assert.Equal(
+            numbered.With(ChallengeModifiers.AddRandomAbilityCard, 7).Deck, numbered.With(ChallengeModifiers.AddRandomAbilityCard, 7).Deck);
     }
 
     [Theory]

@@ -20,8 +20,10 @@ public sealed class RulesTests : IDisposable
     [InlineData("M/4 M/6 D/2 D/2", "tamed/4 tamed/2", "slot0>left right>slot1", "- M/4 D/2 D/2 | - - - | 9/13 $0")]
     [InlineData("M/8 M/6 D/2 D/2", "M/2 C/5", "slot0>player left>right", "- M/6 D/2 D/2 | - C/3 - | 1/13 $0")]
     // Drops that only return the card
-    [InlineData("M/5 S/3 H/2 D/2", "S/4 C/2", "slot0>equip slot0>shop slot1>left slot2>player slot1>slot0", "M/5 S/3 H/2 D/2 | S/4 C/2 - | 9/13 $0")]
-    [InlineData("M/5 S/3 H/2 D/2", "C/4", "left>slot0 left>shop left>right left>equip slot0>right slot3>deck", "M/5 S/3 H/2 D/2 | C/4 - - | 9/13 $0")]
+    [InlineData("M/5 S/3 H/2 D/2", "S/4 C/2", "slot0>equip slot0>shop slot1>left slot2>player slot1>slot0",
+        "M/5 S/3 H/2 D/2 | S/4 C/2 - | 9/13 $0")]
+    [InlineData("M/5 S/3 H/2 D/2", "C/4", "left>slot0 left>shop left>right left>equip slot0>right slot3>deck",
+        "M/5 S/3 H/2 D/2 | C/4 - - | 9/13 $0")]
     [InlineData("M/5 S/3 H/2 D/2", "", "slot2>left left>player", "M/5 S/3 - D/2 | H/0 - - | 11/13 $0")]
     // The next room, which clears spent cards away, and the skip
     [InlineData("D/9 H/1 S/2 M/5", "", "slot0>left slot1>right slot2>equip", "D/2 D/3 D/4 M/5 | - - S/2 | 10/13 $9")]
@@ -64,7 +66,8 @@ public sealed class RulesTests : IDisposable
 
     [Fact]
     public void A_reflected_monster_returns_to_the_hand_it_came_from() => Assert.Equal(
-        "S/5 - - - | M/4 - - | 13/13 $0", game.StartBoard(Boards.Of("S/9", "M/4", deck: "") with { Reflect = 1 }).Play("left>player").Table());
+        "S/5 - - - | M/4 - - | 13/13 $0",
+        game.StartBoard(Boards.Of("S/9", "M/4", deck: "") with { Reflect = 1 }).Play("left>player").Table());
 
     [Theory]
     [InlineData("S/5 - M/5", "left>equip")]

@@ -27,6 +27,23 @@ public sealed class WholeRunTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_does_not_pause_with_a_card_in_the_air_or_after_a_death()
+    {
+        game.StartBoard(Boards.Of("M/20 D/2"));
+        Assert.False(game.Press("slot0").MoveTo("player").Back().Run.IsPaused);
+        Assert.False(game.Release().Wait(1.5f).Back().Run.IsPaused);
+        Assert.Equal(1, game.Settle().Get(Prefs.GamesPlayed("total")));
+    }
+
+    [Fact]
+    public void A_run_that_is_won_behind_the_pause_menu_ends_when_the_menu_closes()
+    {
+        game.StartBoard(Boards.Of("D/2", deck: "")).Drag("slot0", "shop").Back().Settle();
+        Assert.Equal(0, game.Get(Prefs.GamesPlayed("total")));
+        Assert.Equal(1, game.Tap("Close").Settle().Get(Prefs.GamesWon("total")));
+    }
+
+    [Fact]
     public void Death_in_a_delve_costs_a_level()
     {
         game.Set(Prefs.DelveScore, 5).LoseWith(gold: 0, GameModes.Delve);
@@ -39,8 +56,8 @@ public sealed class WholeRunTests : IDisposable
         game.Set(Prefs.ChallengeDeck, "S/7,M/9,D/2,D/3,sap").Set(Prefs.SpecialCardsSelected, "shield,sap,champion,sap,doom");
         PersistentDataManager.Instance.generalSaveData.challengeModifiers =
             [ChallengeModifiers.PlayerHealth7, ChallengeModifiers.PlayerGainsRevive, ChallengeModifiers.ShopGives1Gold];
-        game.StartRun(GameModes.Challenge);
-        if (!game.Run.AcceptsInput) game.Back().Settle();
+        Assert.False(game.StartRun(GameModes.Challenge).Run.AcceptsInput);
+        game.Back().Settle();
 
         Assert.Equal("- - D/2 D/3 | - - - | 1/7 $1", game.Play("slot0>shop slot1>player").Table());
         Assert.Equal([0, 0, 22, 31, 39], game.Run.specialCardsList);
@@ -60,13 +77,13 @@ public sealed class WholeRunTests : IDisposable
     [Theory]
     [InlineData("39,7,12,8,20,1", "7,8,12,20,39")]
     [InlineData("7,8,99", "0,1,2,3,4")]
-    public void A_constructed_run_uses_the_selection_unless_it_is_damaged(string selection, string ids) =>
-        Assert.Equal(ids, string.Join(',', game.Set(Prefs.SpecialCardsSelected, selection).StartRun(GameModes.Constructed).Run.specialCardsList));
+    public void A_constructed_run_uses_the_selection_unless_it_is_damaged(string selection, string ids) => Assert.Equal(
+        ids, string.Join(',', game.Set(Prefs.SpecialCardsSelected, selection).StartRun(GameModes.Constructed).Run.specialCardsList));
 
     [Fact]
     public void Bots_find_no_fault()
     {
-        var reports = Enumerable.Range(0, 42).AsParallel().WithDegreeOfParallelism(2).Select(SoakRun.Play).ToList();
+        var reports = Enumerable.Range(0, 48).AsParallel().WithDegreeOfParallelism(2).Select(SoakRun.Play).ToList();
         Assert.Empty(reports.Select(report => report.Failure).OfType<string>());
         Assert.Contains(reports, report => report.IsWon);
     }

@@ -5,8 +5,8 @@ public static class Strategist
 {
     private const float Fatal = -1000;
 
-    public static Move Choose(gameController run, bool playsAbilities = true) =>
-        Move.AllOn(run).MaxBy(move => move.Card.specialCard && !playsAbilities ? (move.Target == run.discard ? 1 : Fatal * 2) : Rate(run, move));
+    public static Move Choose(gameController run, bool playsAbilities = true) => Move.AllOn(run).MaxBy(move =>
+        playsAbilities || !move.Card.specialCard ? Rate(run, move) : move.Target == run.discard ? 1 : Fatal * 2);
 
     /// <summary>Plays the run on screen to its result, by real drags and with no special card. A charm keeps the player alive.</summary>
     public static GameDriver WinRun(this GameDriver game) => game.PlayOut(run =>
@@ -52,9 +52,12 @@ public static class Strategist
         return damage >= run.health ? Fatal : blocked - 0.5f * damage;
     }
 
-    private static float RateAttack(cardData card, cardData target) =>
-        card.specialCard ? (card.cardType is "buff" or "feast" or "duplicate" or "battlecry") == target.IsMonster ? -3 : 2 + target.amount / 2f
-        : Math.Min(card.amount, target.amount) - 2 * Math.Max(0, card.amount - target.amount);
+    private static float RateAttack(cardData card, cardData target)
+    {
+        if (!card.specialCard) return Math.Min(card.amount, target.amount) - 2 * Math.Max(0, card.amount - target.amount);
+        var helpsTarget = card.cardType is "buff" or "feast" or "duplicate" or "battlecry";
+        return helpsTarget == target.IsMonster ? -3 : 2 + target.amount / 2f;
+    }
 
     private static float RateSelfAbility(gameController run, cardData card) =>
         card.cardType is "doom" or "suicide" or "chaos" && run.health > 3 ? -4 : 4;

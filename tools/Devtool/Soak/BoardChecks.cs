@@ -28,9 +28,9 @@ public static class BoardChecks
             Require(!card.isBashed || (card.IsShield && run.IsInHand(card)), $"{card.Code} is bashed");
         }
 
-        // The daily dungeon and the tutorial keep no ids of special cards, and are never read back.
-        var text = game.Board;
-        Require(run.specialCardsList is [] || (SavedRunText.Read(text) is { } read && Same(read, run.Snapshot())), "the run reads back changed");
+        // The daily dungeon keeps no ids of special cards, and is never read back.
+        if (run.Mode == GameModes.Daily) return;
+        Require(SavedRunText.Read(game.Board) is { } read && Same(read, run.Snapshot()), "the run reads back changed");
     }
 
     /// <summary>Cards that are not in the deck or on the table are in the removed pile, each once.</summary>

@@ -18,8 +18,13 @@ public sealed partial class SoakRun
             case < 14: Make(chance.Pick(moves)); break;
             default: Fumble(); break;
         }
-        if (!chance.OneIn(4)) return;
+        Meddle();
+    }
 
+    /// <summary>Now and then, does something more while the board is still at work.</summary>
+    private void Meddle()
+    {
+        if (!chance.OneIn(4)) return;
         game.Step(chance.Range(0, chance.Pick([20, 120, 400])));
         if (IsOver) return;
         switch (chance.Range(0, 10))
@@ -56,7 +61,6 @@ public sealed partial class SoakRun
         var choice = chance.Pick(["Close", "Close", "Close", "ToggleSound", "ToggleMusic", "Close", "Close", "Close", "Restart", "Quit"]);
         if (!game.Pressable(choice).Any()) return;
         diary.Add(choice);
-        if (choice == "Restart") runsBegun++;
         game.Tap(choice);
     }
 
@@ -69,13 +73,16 @@ public sealed partial class SoakRun
 
         var saved = SavedRunText.Read(game.Get(Prefs.GameState(mode))) ?? throw new DriverException("the saved run cannot be read");
         game.LoadScene(SceneNames.Game).Step();
-        Require(Same(Recharged(game.Run.Snapshot()), Recharged(saved)), $"the run resumed changed: {game.Board} from {SavedRunText.Write(saved)}");
+        Require(Same(Recharged(game.Run.Snapshot()), Recharged(saved)), $"{SavedRunText.Write(saved)} resumed as {game.Board}");
     }
 
     /// <summary>A code has no way to say that chaos has drained a special card, which so resumes with its usual charge.</summary>
     private static SavedRun Recharged(SavedRun run)
     {
-        return run with { Room = [.. run.Room.Select(Card)], LeftHand = Card(run.LeftHand), RightHand = Card(run.RightHand), Equip = Card(run.Equip) };
+        return run with
+        {
+            Room = [.. run.Room.Select(Card)], LeftHand = Card(run.LeftHand), RightHand = Card(run.RightHand), Equip = Card(run.Equip),
+        };
 
         static SavedCard? Card(SavedCard? card) => card != null && CardCode.DefaultCharge(card.Code) is > 0 and var charge
             ? new(CardCode.Write(card.Code, charge)) { IsTrapped = card.IsTrapped }

@@ -9,16 +9,18 @@ public sealed partial class SoakRun
 {
     private const int MostActions = 2000;
 
-    private static readonly string[] modes = [.. GameModes.All.Except([GameModes.Tutorial])];
-
     private readonly GameDriver game;
     private readonly Chance chance;
-    private readonly string mode;
     private readonly HashSet<string> abilities = [];
     private readonly List<string> diary = [];
-    private int actions, runsBegun = 1;
 
-    private SoakRun(GameDriver game, int seed) => (this.game, chance, mode) = (game, new Chance(~seed), modes[(uint)seed % modes.Length]);
+    /// <summary>Each set-up makes a new one, so these count the runs that were begun or resumed.</summary>
+    private readonly HashSet<Node> playerCards = [];
+    private string mode;
+    private int actions;
+
+    private SoakRun(GameDriver game, int seed) =>
+        (this.game, chance, mode) = (game, new Chance(~seed), GameModes.All[(int)((uint)seed / 2 % GameModes.All.Count)]);
 
     private bool IsOver => game.Engine.HasQuit || game.Engine.Find<gameController>() is not { HasEnded: false };
 
@@ -46,22 +48,40 @@ public sealed partial class SoakRun
         for (CloseMenus(); !IsOver; actions++)
         {
             Require(actions < MostActions, "the run does not end");
-            game.CheckBoard();
-            var run = game.Run;
-            var (cards, begun) = (CountCards(run), runsBegun);
-            var mayAddCards = run.TableCards.Exists(card => card.cardType is "duplicate" or "heist");
-
-            if (isVandal) Vandalise();
-            else Make(Strategist.Choose(run));
-            CloseMenus();
-            Require(IsOver || mayAddCards || runsBegun != begun || run.IsDestroyed || CountCards(run) == cards, "a card was lost or counted twice");
+            mode = game.Run.Mode;
+            playerCards.Add(game.Run.playerCard);
+            if (game.Engine.Find<Tutorial>() is { } lesson) Learn(lesson, isVandal);
+            else Act(isVandal);
         }
-        Require(game.Get(Prefs.GamesPlayed("total")) <= runsBegun, "a run was counted twice");
+        Require(game.Get(Prefs.GamesPlayed("total")) <= playerCards.Count, "a run was counted twice");
         Require(!game.Get(Prefs.GameStateSaved(mode)) || !GameModes.Resumable.Contains(mode), "a run that is over can be resumed");
         if (isVandal) LeaveResult();
 
         var blemishes = game.Engine.Blemishes;
         Require(blemishes.MissingTerms.Count + blemishes.MissingAssets.Count == 0, "missing: " + string.Join(", ", game.Blemishes));
+    }
+
+    private void Act(bool isVandal)
+    {
+        game.CheckBoard();
+        var run = game.Run;
+        var (cards, player) = (CountCards(run), run.playerCard);
+        var mayAddCards = run.TableCards.Exists(card => card.cardType is "duplicate" or "heist");
+        if (isVandal) Vandalise();
+        else Make(Strategist.Choose(run));
+        CloseMenus();
+        Require(IsOver || game.Run.playerCard != player || mayAddCards || CountCards(run) == cards, "a card was lost or counted twice");
+    }
+
+    /// <summary>Tries the cards that the tutorial lets it pick up, and otherwise holds the one card that a step may ask for.</summary>
+    private void Learn(Tutorial lesson, bool isVandal)
+    {
+        Require(game.Run.AcceptsInput, "input did not come back");
+        var moves = Move.AllOn(game.Run).FindAll(move => lesson.AllowsPickUp(move.Card));
+        if (moves is []) game.Hold("slot2");
+        else chance.Pick(moves).Drag(game);
+        if (isVandal) Meddle();
+        CloseMenus();
     }
 
     private void Make(Move move)

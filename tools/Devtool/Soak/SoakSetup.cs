@@ -29,7 +29,7 @@ public static class SoakSetup
                 break;
             case GameModes.Custom or GameModes.Playtest:
                 var dungeon = RandomDungeon(chance);
-                (Prefs.DungeonCards.Value, Prefs.DungeonPlayer.Value, Prefs.DungeonID.Value) = (dungeon.Text, Texts.Digits(dungeon.Health), "1");
+                (Prefs.DungeonCards.Value, Prefs.DungeonPlayer.Value) = (dungeon.Text, Texts.Digits(dungeon.Health));
                 DraftRecord.Save(Prefs.DraftID.Value, dungeon);
                 break;
             case GameModes.Normal or GameModes.Constructed when chance.OneIn(2):

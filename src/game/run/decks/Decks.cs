@@ -5,7 +5,7 @@ public static class Decks
 {
     public const int SpecialCardsPerRun = 5;
 
-    /// <summary>The standard deck: every third card a monster, five more monsters anywhere but at the end, every tenth card special.</summary>
+    /// <summary>Every third card a monster, five more monsters anywhere but at the end, every tenth card special.</summary>
     public static List<string> ShuffleDeck(IEnumerable<string> specialCards, Chance chance)
     {
         var monsters = CardCode.StandardMonsters();
@@ -18,7 +18,8 @@ public static class Decks
     /// <summary>The standard cards, and one more monster, stronger than the last, for every second level of depth.</summary>
     public static List<string> CreateDelveDeck(IEnumerable<string> specialCards, int depth, Chance chance)
     {
-        var lurkers = Enumerable.Range(1, Math.Clamp(depth / 2, 0, CardCode.MaxValue)).Select(value => CardCode.Write(CardCode.Monster, value));
+        var lurkers = Enumerable.Range(1, Math.Clamp(depth / 2, 0, CardCode.MaxValue))
+            .Select(value => CardCode.Write(CardCode.Monster, value));
         return CreateCustomDeck([.. CardCode.StandardMonsters(), .. lurkers], CardCode.StandardItems(), specialCards, chance);
     }
 

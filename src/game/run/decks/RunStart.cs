@@ -65,7 +65,8 @@ public sealed record RunStart(List<string> Deck, List<string> SpecialCards)
         _ => this,
     };
 
-    private static RunStart Built(List<string> specialCards, Func<List<string>, List<string>> build) => new(build(specialCards), specialCards);
+    private static RunStart Built(List<string> specialCards, Func<List<string>, List<string>> build) =>
+        new(build(specialCards), specialCards);
 
     private static List<string> SpecialCardsIn(List<string> deck) => deck.FindAll(specialCardTypes.cardTypes.Contains);
 

@@ -17,7 +17,8 @@ public static class StoredDecks
     /// <summary>The first five special cards of a list of names.</summary>
     public static List<string>? ReadNamedSelection(string text) => FirstFive(text.Split(','));
 
-    private static List<string>? Checked(IEnumerable<string> codes) => codes.ToList() is var deck && deck.All(CardCode.IsValid) ? deck : null;
+    private static List<string>? Checked(IEnumerable<string> codes) =>
+        codes.ToList() is var deck && deck.All(CardCode.IsValid) ? deck : null;
 
     private static List<string>? FirstFive(IEnumerable<string?> names)
     {

@@ -117,7 +117,8 @@ public static class SavedRunText
 
     private static JsonElement Inner(this JsonElement parent, string name) => parent.GetProperty(name).EnumerateArray().First();
 
-    private static string? Optional(this JsonElement parent, string name) => parent.TryGetProperty(name, out var value) ? value.GetString() : null;
+    private static string? Optional(this JsonElement parent, string name) =>
+        parent.TryGetProperty(name, out var value) ? value.GetString() : null;
 
     private static string Text(this JsonElement parent, string name) => parent.Optional(name) ?? throw new FormatException();
 
