@@ -6,6 +6,7 @@ try
     {
         ["drive", .. var rest] => DriveCommand.Run(new Flags(rest), Console.In, Console.Out),
         ["soak", .. var rest] => SoakCommand.Run(new Flags(rest), Console.Out),
+        ["bench", .. var rest] => BenchCommand.Run(new Flags(rest), Console.Out),
         _ => throw new StartupException("usage: devtool drive|soak|gallery|bench [flags]"),
     };
 }

@@ -23,10 +23,8 @@ public class MainWindow : Xna.Game
     /// <summary>How soon a minimised game notices that it was told to quit.</summary>
     private const int NapMilliseconds = 500;
 
-    private readonly Engine engine;
     private readonly Speaker speaker;
     private readonly WindowOptions options;
-    private readonly Renderer renderer;
     private readonly WindowDressing dressing;
     private readonly WindowInput input;
     private readonly FramePacer pacer = new();
@@ -36,8 +34,8 @@ public class MainWindow : Xna.Game
     /// <summary>Needs <see cref="Display.Connect"/> first.</summary>
     public MainWindow(Engine engine, Speaker speaker, WindowOptions? options = null)
     {
-        (this.engine, this.speaker, this.options) = (engine, speaker, options ?? new());
-        renderer = new Renderer(engine);
+        (Engine, this.speaker, this.options) = (engine, speaker, options ?? new());
+        Renderer = new Renderer(engine);
         dressing = new WindowDressing(engine.Assets);
         input = new WindowInput(engine.Input, ToWorld);
         size = this.options.FixedSize is var (width, height)
@@ -56,6 +54,9 @@ public class MainWindow : Xna.Game
         (Window.Title, Window.AllowUserResizing) = (Title, true);
     }
 
+    protected Engine Engine { get; }
+    protected Renderer Renderer { get; }
+
     /// <summary>Runs until the game quits or the window is closed.</summary>
     /// <exception cref="StartupException">The machine cannot draw.</exception>
     public void Show()
@@ -71,7 +72,7 @@ public class MainWindow : Xna.Game
     }
 
     /// <summary>Runs the game's side of one frame.</summary>
-    protected virtual void Step(float seconds) => engine.Tick(seconds);
+    protected virtual void Step(float seconds) => Engine.Tick(seconds);
 
     protected override void Initialize()
     {
@@ -90,11 +91,11 @@ public class MainWindow : Xna.Game
         input.Deliver();
         if (!isMinimised) Step(pacer.TakeFrameTime());
         speaker.Update(muted: isMinimised);
-        if (engine.HasQuit) Exit();
+        if (Engine.HasQuit) Exit();
         if (!isMinimised) return;
 
         // No frame runs to write what the game saved when it lost focus.
-        engine.Store.EndFrame();
+        Engine.Store.EndFrame();
         SuppressDraw();
         Sdl.WaitForEvent(null, NapMilliseconds);
     }
@@ -103,10 +104,10 @@ public class MainWindow : Xna.Game
     {
         Sdl.GetDrawableSize(Window.Handle, out var width, out var height);
         var pixels = new SKSizeI(Math.Max(1, width), Math.Max(1, height));
-        var view = Display.Fit(engine.View.Size, pixels);
+        var view = Display.Fit(Engine.View.Size, pixels);
         var canvas = surface!.BeginFrame(pixels);
         dressing.DrawSurround(canvas, SKRect.Create(pixels), view);
-        if (view.Height > 0) renderer.Draw(canvas, view);
+        if (view.Height > 0) Renderer.Draw(canvas, view);
         surface.EndFrame();
     }
 
@@ -115,7 +116,7 @@ public class MainWindow : Xna.Game
         base.EndDraw();
 
         // Waiting here rather than before the update keeps the next frame's input fresh.
-        if (!options.Uncapped) pacer.WaitForNextFrame(engine.TargetFrameRate);
+        if (!options.Uncapped) pacer.WaitForNextFrame(Engine.TargetFrameRate);
     }
 
     protected override void Dispose(bool disposing)
@@ -125,7 +126,7 @@ public class MainWindow : Xna.Game
         {
             input.Dispose();
             speaker.Dispose();
-            renderer.Dispose();
+            Renderer.Dispose();
             dressing.Dispose();
             surface?.Dispose();
         }
@@ -138,13 +139,13 @@ public class MainWindow : Xna.Game
         if (size == new SKSizeI(width, height)) return;
         size = new(width, height);
         if (!remember) return;
-        engine.Store.SetInt(WidthKey, width);
-        engine.Store.SetInt(HeightKey, height);
+        Engine.Store.SetInt(WidthKey, width);
+        Engine.Store.SetInt(HeightKey, height);
     }
 
     private Vector2 ToWorld(int x, int y)
     {
-        var view = engine.View;
+        var view = Engine.View;
         var area = Display.Fit(view.Size, size);
         return view.Center + new Vector2(x - area.MidX, area.MidY - y) * (view.Height / Math.Max(1, area.Height));
     }

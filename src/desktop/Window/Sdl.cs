@@ -71,6 +71,18 @@ internal static unsafe partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
     public static partial nint GetGlFunction(string name);
 
+    [LibraryImport(Library, EntryPoint = "SDL_GL_GetCurrentContext")]
+    public static partial nint GetGlContext();
+
+    [LibraryImport(Library, EntryPoint = "SDL_GL_CreateContext")]
+    public static partial nint CreateGlContext(nint window);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GL_MakeCurrent")]
+    public static partial void UseGlContext(nint window, nint context);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GL_SetSwapInterval")]
+    public static partial void SetSwapInterval(int frames);
+
     [LibraryImport(Library, EntryPoint = "SDL_SetClipboardText", StringMarshalling = StringMarshalling.Utf8)]
     public static partial void SetClipboardText(string text);
 

@@ -18,6 +18,8 @@ internal sealed class Painter(ImageCache images) : IDisposable
 
     public float Alpha { get; set; }
 
+    public Action<Matrix3x2>? QuadDrawn { get; set; }
+
     public void DrawPicture(PictureInfo picture, Rect area, Color tint, bool additive = false) =>
         DrawImage(images.ImageOf(picture), area, tint, additive);
 
@@ -42,6 +44,7 @@ internal sealed class Painter(ImageCache images) : IDisposable
         Prepare(tint, false, Matrix3x2.CreateScale(1 / density.X, 1 / density.Y));
         var target = SKRect.Create(area.Left * density.X, -area.Top * density.Y, area.Width * density.X, area.Height * density.Y);
         Canvas.DrawImageNinePatch(image, middle, target, SKFilterMode.Linear, paint);
+        Report(area);
     }
 
     public void Fill(Rect area, Color color)
@@ -49,6 +52,7 @@ internal sealed class Painter(ImageCache images) : IDisposable
         Prepare(Color.White, false, Matrix3x2.Identity);
         paint.Color = color.ToSkia().WithAlpha((byte)(color.A * Math.Clamp(Alpha, 0, 1)));
         Canvas.DrawRect(area.Left, -area.Top, area.Width, area.Height, paint);
+        Report(area);
     }
 
     public void Dispose()
@@ -63,7 +67,10 @@ internal sealed class Painter(ImageCache images) : IDisposable
         var shownHeight = area.Height * new Vector2(Matrix.M21, Matrix.M22).Length();
         var sampling = shownHeight < image.Height * 0.48f ? reduced : smooth;
         Canvas.DrawImage(image, SKRect.Create(area.Left, -area.Top, area.Width, area.Height), sampling, paint);
+        Report(area);
     }
+
+    private void Report(Rect area) => QuadDrawn?.Invoke(new Matrix3x2(area.Width, 0, 0, -area.Height, area.Left, area.Top) * Matrix);
 
     private void Prepare(Color tint, bool additive, Matrix3x2 inner)
     {

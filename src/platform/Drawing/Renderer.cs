@@ -20,6 +20,9 @@ public sealed class Renderer : IDisposable
         engine.PicturesWanted += wanted.Add;
     }
 
+    /// <summary>Told of each quad that is drawn, as the matrix from the unit square to its pixels.</summary>
+    public Action<Matrix3x2>? QuadDrawn { get => painter.QuadDrawn; set => painter.QuadDrawn = value; }
+
     /// <summary>Draws the view into an area of the canvas that has the view's shape.</summary>
     public void Draw(SKCanvas canvas, SKRect area)
     {

@@ -37,7 +37,7 @@ public sealed partial class gameController
         IsSpent = IsSpent(card),
     };
 
-    private void SaveGameState()
+    public void SaveGameState()
     {
         Prefs.GameState(Mode).Value = SavedRunText.Write(Snapshot());
         Prefs.GameStateSaved(Mode).Save(true);
