@@ -99,8 +99,8 @@ public sealed partial class gameController
     private IEnumerable<Wait> CoBloodPact(cardData card, cardData monster)
     {
         var strength = monster.amount;
-        CreateFloaterAtCard(monster, Digits(health), 40);
-        CreateFloaterAtCard(monster, card.cardText, -20);
+        CreateFloaterAtCard(monster, Digits(health), 70);
+        CreateFloaterAtCard(monster, card.cardText, -50);
         CreateFloaterAtCard(playerCard, Digits(strength));
         Renew(monster, health);
         monster.Hit();
