@@ -12,7 +12,7 @@ public sealed class OnlineWorld : DelegatingHandler
     private readonly List<GameDriver> games = [];
     private readonly ConcurrentQueue<string> requests = new();
     private readonly GameServer server;
-    private (string Script, string? Reply)? fault;
+    private readonly ConcurrentStack<(string Script, Task<string?> Reply)> faults = new();
 
     public OnlineWorld(DateTimeOffset start) : base(new SocketsHttpHandler { UseProxy = false })
     {
@@ -42,16 +42,36 @@ public sealed class OnlineWorld : DelegatingHandler
     }
 
     /// <summary>Requests whose path holds that text get this reply, or without one fail. The empty text takes the server down.</summary>
-    public void Spoil(string script, string? reply = null) => fault = (script, reply);
+    public void Spoil(string script, string? reply = null)
+    {
+        Mend();
+        Delay(script).SetResult(reply);
+    }
 
-    public void Mend() => fault = null;
+    /// <summary>Adds to what is spoiled already: these requests wait until the test gives their reply.</summary>
+    public TaskCompletionSource<string?> Delay(string script)
+    {
+        var reply = new TaskCompletionSource<string?>();
+        faults.Push((script, reply.Task));
+        return reply;
+    }
+
+    public void Mend() => faults.Clear();
+
+    /// <summary>Asks the server as somebody else would.</summary>
+    public string Call(string path)
+    {
+        using var client = new HttpClient(InnerHandler!, disposeHandler: false);
+        return client.GetStringAsync(server.Address.TrimEnd('/') + path).GetAwaiter().GetResult();
+    }
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         var form = request.Content == null ? "" : " " + await request.Content.ReadAsStringAsync(cancellationToken);
+        var (_, spoiled) = faults.FirstOrDefault(fault => request.RequestUri!.AbsolutePath.Contains(fault.Script));
         requests.Enqueue(request.RequestUri!.PathAndQuery + form);
-        if (fault is not var (script, reply) || !request.RequestUri.AbsolutePath.Contains(script))
-            return await base.SendAsync(request, cancellationToken);
+        if (spoiled == null) return await base.SendAsync(request, cancellationToken);
+        var reply = await spoiled.WaitAsync(cancellationToken);
         return new(HttpStatusCode.OK) { Content = new StringContent(reply ?? throw new HttpRequestException("Connection refused")) };
     }
 

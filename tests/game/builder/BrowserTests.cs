@@ -4,7 +4,7 @@ namespace Vaultkeep.Tests;
 
 public sealed class BrowserTests : IDisposable
 {
-    private readonly DungeonMarket market = new();
+    private readonly OnlineWorld market = DungeonMarket.Open();
 
     public void Dispose() => market.Dispose();
 
@@ -15,10 +15,10 @@ public sealed class BrowserTests : IDisposable
         var game = Open();
         Assert.Equal(12, Names(game).Count);
 
-        market.Answer("getDungeons", "error");
+        market.Spoil("getDungeons", "error");
         game.Wheel("ScrollableArea_Vertical", -40).Settle().Tap("LoadMore").Settle();
         Assert.Contains(Texts.Tr("selection.fail"), game.Texts);
-        market.Replies.Clear();
+        market.Mend();
         game.Tap("LoadMore").Settle();
         Assert.Equal(Enumerable.Range(1, 14).Reverse().Select(i => $"Pit {i}"), Names(game));
         Assert.DoesNotContain("selectionLoad", game.Objects);
@@ -27,12 +27,13 @@ public sealed class BrowserTests : IDisposable
     [Fact]
     public void UnsoundEntriesAreNotOfferedAndNamesArePlainText()
     {
-        market.Answer("getAmountOfDungeons", "9");
-        market.Answer("getDungeons", Page(Entry("Short", "M/5-empty-empty-empty-empty"), Entry("a<br>b"), Entry("Dead", health: "0"), "7"));
+        market.Spoil("getAmountOfDungeons", "9");
+        market.Delay("getDungeons").SetResult(
+            Page(Entry("Short", "M/5-empty-empty-empty-empty"), Entry("a<br>b"), Entry("Dead", health: "0"), "7"));
         var game = Open();
         Assert.Equal(["a<br>b"], Names(game));
         game.Tap("LoadMore").Settle();
-        Assert.Equal("getDungeons?selection=new&start=4", market.Requests.Last());
+        Assert.Equal("selection=new&start=4", market.Queries("getDungeons")[^1]);
     }
 
     [Fact]
@@ -40,12 +41,11 @@ public sealed class BrowserTests : IDisposable
     {
         market.Upload("Fresh");
         var game = Open();
-        var late = new TaskCompletionSource<string>();
-        market.Replies["getDungeons"] = late.Task;
+        var late = market.Delay("getDungeons");
         game.Tap("OpenBest");
         SpinWait.SpinUntil(() => market.Requests.Last().Contains("best"));
         game.Tap("OpenSearch");
-        market.Replies["getDungeons"] = Task.FromResult(Page(Entry("Fresh")));
+        market.Mend();
         game.Tap("OpenNew");
         late.SetResult(Page(Entry("Late")));
         Assert.Equal(["Fresh"], Names(game.Settle()));
@@ -54,15 +54,15 @@ public sealed class BrowserTests : IDisposable
     [Theory]
     [InlineData("""{"dungeons":[]}""", "selection.empty", "search.error")]
     [InlineData("<html>", "selection.fail", "search.fail")]
-    [InlineData(DungeonMarket.NoReply, "selection.fail", "search.fail")]
-    public void TheListAndTheSearchSayWhyTheyAreEmpty(string reply, string listTerm, string searchTerm)
+    [InlineData(null, "selection.fail", "search.fail")]
+    public void TheListAndTheSearchSayWhyTheyAreEmpty(string? reply, string listTerm, string searchTerm)
     {
-        market.Answer("getDungeons", reply);
-        market.Answer("search", reply);
+        market.Spoil("getDungeons", reply);
+        market.Delay("search").SetResult(reply);
         var game = Open();
         Assert.Contains(Texts.Tr(listTerm), game.Texts);
         Assert.Contains(Texts.Tr(searchTerm), game.Tap("OpenSearch").Type("1 &x").Tap("Search").Settle().Texts);
-        Assert.Equal("search?dungeonID=1%20%26x", market.Requests.Last());
+        Assert.Equal(["dungeonID=1%20%26x"], market.Queries("search"));
         Assert.Contains("Search", game.Buttons);
     }
 
@@ -71,13 +71,20 @@ public sealed class BrowserTests : IDisposable
     [InlineData("", " \n", "")]
     [InlineData("", "  4711\n", "4711")]
     [InlineData("12", "4711", "12")]
-    public void PlayingNeedsANameAndAnId(string storedId, string reply, string id)
+    public void PlayingNeedsANameAndAnId(string storedId, string? reply, string id)
     {
         market.Upload("Pit");
-        market.Answer("getID", reply);
+        market.Spoil("getID", reply);
         var game = Open().Set(Prefs.PlayerID, storedId).Tap("Play").Settle().Type("Jo-Ann 2").Tap("SaveUserName").Settle();
         Assert.Equal(("JoAnn2", id), (game.Get(Prefs.Username), game.Get(Prefs.PlayerID)));
         Assert.Contains(id == "" ? "Play" : "PlayGame", game.Buttons);
+    }
+
+    [Fact]
+    public void WaresThatAreBeingRolledUpCannotBeClicked()
+    {
+        market.Upload("Pit");
+        Assert.DoesNotContain("Play", Open().Tap("OpenDraft").Buttons);
     }
 
     private static string Page(params string[] entries) => $$"""{"dungeons":[{"dungeon":[{{string.Join(',', entries)}}]}]}""";
@@ -88,5 +95,5 @@ public sealed class BrowserTests : IDisposable
     private static List<string> Names(GameDriver game) =>
         game.Engine.FindAll<selectionItemController>().ConvertAll(item => item.Find<Label>("nameText")!.ShownText);
 
-    private GameDriver Open() => market.Install().LoadScene(SceneNames.BuilderSelection).Settle();
+    private GameDriver Open() => market.InstallBuilder().LoadScene(SceneNames.BuilderSelection).Settle();
 }

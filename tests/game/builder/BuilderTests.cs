@@ -2,14 +2,14 @@ namespace Vaultkeep.Tests;
 
 public sealed class BuilderTests : IDisposable
 {
-    private readonly DungeonMarket market = new();
+    private readonly OnlineWorld market = DungeonMarket.Open();
 
     public void Dispose() => market.Dispose();
 
     [Fact]
     public void EveryChangeIsSavedInTheChosenSlot()
     {
-        var game = market.Install().LoadScene(SceneNames.BuilderSelection).Settle().Tap("OpenDraft").Settle();
+        var game = market.InstallBuilder().LoadScene(SceneNames.BuilderSelection).Settle().Tap("OpenDraft").Settle();
         game.Tap("325," + (int)game.Locate("draftItem1").Y).Settle();
         game.Tap("monsterCardMinus").Tap("AddMonster").Tap("monsterCardPlus").Tap("AddMonster").Tap("monsterCardPlus").Tap("AddMonster");
         game.Tap("AddPotion").Tap("playerCardPlus").Wait(0.3f);
@@ -44,7 +44,7 @@ public sealed class BuilderTests : IDisposable
     [Fact]
     public void TheTutorialTakesTenTapsAndIsShownOnce()
     {
-        var game = market.Install().Set(Prefs.HasDoneBuilderTutorial, false).LoadScene(SceneNames.Builder).Tap("addCoinButton");
+        var game = market.InstallBuilder().Set(Prefs.HasDoneBuilderTutorial, false).LoadScene(SceneNames.Builder).Tap("addCoinButton");
         for (var step = 1; step <= 10; step++)
         {
             Assert.Contains(Texts.Tr($"builderTutorial.step{step}"), game.Settle().Wait(0.5f).Texts);
@@ -58,16 +58,16 @@ public sealed class BuilderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", DungeonMarket.NoReply)]
-    [InlineData("uploadDungeon", DungeonMarket.NoReply)]
+    [InlineData("", null)]
+    [InlineData("uploadDungeon", null)]
     [InlineData("uploadDungeon", "error")]
     [InlineData("uploadDungeon", "")]
-    public void AFailedUploadLeavesTheDraftReadyToShareAgain(string script, string reply)
+    public void AFailedUploadLeavesTheDraftReadyToShareAgain(string script, string? reply)
     {
         var game = Open(DungeonMarket.EasyCards, isComplete: true);
         var record = game.Get(Prefs.DraftJson(0));
-        market.Answer(script, reply);
-        game.Tap("Share").Settle().Type("?!").Tap("creatorNameInput").Type("Mira").Tap("SaveDungeonName").Settle();
+        market.Spoil(script, reply);
+        game.Tap("Share").Settle().Type("?!").Type("Mira").Tap("SaveDungeonName").Settle();
         Assert.Contains("dungeonNameMenu", game.Objects);
 
         game.Tap("dungeonNameInput").Type("Pit").Tap("SaveDungeonName").Settle();
@@ -75,15 +75,15 @@ public sealed class BuilderTests : IDisposable
         game.Tap("CloseUploadMenu").Settle();
         Assert.Equal((record, true, true), (game.Get(Prefs.DraftJson(0)), game.Get(Prefs.HasDraft(0)), game.Get(Prefs.IsComplete(0))));
 
-        market.Replies.Clear();
-        game.Tap("Share").Settle().Tap("SaveDungeonName").Settle();
+        market.Mend();
+        game.Tap("Share").Settle().Type("Pit").Type("Mira").Tap("SaveDungeonName").Settle();
         Assert.Equal(["Tweet", "CloseUploadCompleteMenu"], game.Buttons);
         Assert.Equal((false, false), (game.Get(Prefs.HasDraft(0)), game.Get(Prefs.IsComplete(0))));
     }
 
     private GameDriver Open(string cards, bool isComplete, string health = "13")
     {
-        var game = market.Install().Set(Prefs.IsComplete(0), isComplete);
+        var game = market.InstallBuilder().Set(Prefs.IsComplete(0), isComplete);
         DraftRecord.Save(0, Dungeon.Read(cards, health)!);
         return game.LoadScene(SceneNames.Builder).Settle();
     }

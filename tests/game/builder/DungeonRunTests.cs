@@ -4,7 +4,7 @@ public sealed class DungeonRunTests : IDisposable
 {
     private static readonly string DeadlyCards = string.Join(',', Enumerable.Repeat("M/99", 25)) + "-empty-empty-empty-empty";
 
-    private readonly DungeonMarket market = new();
+    private readonly OnlineWorld market = DungeonMarket.Open();
 
     public void Dispose() => market.Dispose();
 
@@ -21,7 +21,7 @@ public sealed class DungeonRunTests : IDisposable
         Assert.Equal(3, maker.Back().Settle().Tap("OpenDraft").Settle().Texts.Count(text => text == Texts.Tr("draft.empty")));
 
         var guest = VisitTrader().Tap("OpenSearch").Type(id).Tap("Search").Settle();
-        Assert.Contains("by Mira B", guest.Texts);
+        Assert.Contains("Mira B", guest.Texts);
         PackAndWin(guest.Tap("Play").Settle().Type("Tom").Tap("SaveUserName").Settle());
         Assert.Equal(3, guest.Run.maxHealth);
         Assert.Superset(new HashSet<string> { "Penny Pit", "1.", "Tom", Texts.Digits(guest.Run.gold) }, guest.Texts.ToHashSet());
@@ -35,12 +35,41 @@ public sealed class DungeonRunTests : IDisposable
     [Fact]
     public void ALostPlaytestCompletesNothingAndCanBeRetried()
     {
-        var game = market.Install().Set(Prefs.SpecialCardsSelected, "0,1,2,3,4");
+        var game = market.InstallBuilder().Set(Prefs.SpecialCardsSelected, "0,1,2,3,4");
         DraftRecord.Save(0, Dungeon.Read(DeadlyCards, "1")!);
         game.StartRun(GameModes.Playtest).LoseRun();
         Assert.Contains(Texts.Tr("playtest.state.lose"), game.Texts);
         game.Tap("Retry").Settle().LoseRun().Back().Settle();
         Assert.Equal((SceneNames.Builder, false), (game.Scene, game.Get(Prefs.IsComplete(0))));
+    }
+
+    [Fact]
+    public void AWinWithCardsLeftCompletesNothingAndRetryRaisesTheUndead()
+    {
+        var game = market.InstallBuilder().Set(Prefs.UnlockedDealers, "1,1,1").Set(Prefs.ActiveDealer, keeperAnimationController.Undead);
+        DraftRecord.Save(0, Dungeon.Read(DeadlyCards, "1")!);
+        game.StartRun(GameModes.Playtest).Run.playCards[0]!.SetupCard("champion");
+        game.Play("slot0>left left>player").AssertShows("playtest.state.deck");
+        Assert.False(game.Get(Prefs.IsComplete(0)));
+
+        List<string> sounds = [];
+        game.Engine.Audio.Played += sounds.Add;
+        Assert.False(game.Click("Retry").Run.HasEnded);
+        Assert.Contains("undeadRaise", sounds);
+    }
+
+    [Fact]
+    public void LeavingAtOnceDoesNotLoseTheScore()
+    {
+        var late = market.Delay("getPlayerScoreForDungeon");
+        var game = StartListed();
+        game.Run.playCards[0]!.SetupCard("champion");
+        game.Play("slot0>left").Drag("left", "player");
+        while (!game.Objects.Contains("customResultMenu")) game.Wait(1);
+        game.Back().Wait(3);
+        late.SetResult("empty");
+        game.Settle();
+        Assert.Contains("abc", market.Call(DungeonMarket.Scripts + "getHighscoreForDungeon.php?dungeonID=1"));
     }
 
     [Theory]
@@ -49,31 +78,31 @@ public sealed class DungeonRunTests : IDisposable
     [InlineData("9999", null)]
     public void OnlyABetterScoreIsSent(string stored, string? kind)
     {
-        market.Answer("getPlayerScoreForDungeon", stored);
+        market.Spoil("getPlayerScoreForDungeon", stored);
         var game = StartListed().WinRun();
-        string[] expected = kind == null ? [] : [$"uploadScoreForDungeon?info=1.7.abc.{game.Run.gold}.2,5,9,14,30.{kind}"];
-        Assert.Equal(expected, market.Requests.Where(request => request.StartsWith("uploadScore", StringComparison.Ordinal)));
+        string[] expected = kind == null ? [] : [$"info=1.7.abc.{game.Run.gold}.2,5,9,14,30.{kind}"];
+        Assert.Equal(expected, market.Queries("uploadScoreForDungeon"));
         Assert.Contains(kind == null ? Texts.Tr("custom.noscores") : "abc", game.Texts);
     }
 
     [Theory]
     [InlineData("getPlayerScoreForDungeon", "<html>")]
-    [InlineData("getPlayerScoreForDungeon", DungeonMarket.NoReply)]
+    [InlineData("getPlayerScoreForDungeon", null)]
     [InlineData("uploadScoreForDungeon", "")]
     [InlineData("getHighscoreForDungeon", """{"highscore":[{"score":[{"score":"many"}]}]}""")]
-    public void AReplyThatCannotBeUsedIsShownAsAFailure(string script, string reply)
+    public void AReplyThatCannotBeUsedIsShownAsAFailure(string script, string? reply)
     {
-        market.Answer(script, reply);
+        market.Spoil(script, reply);
         Assert.Contains(Texts.Tr("custom.fail"), StartListed().WinRun().Texts);
     }
 
     [Fact]
     public void LikeStaysUsableUntilTheServerHasTakenIt()
     {
-        market.Answer("checkLike", DungeonMarket.NoReply);
-        market.Answer("like", "");
+        market.Spoil("checkLike", null);
+        market.Delay("like").SetResult("");
         var game = StartListed().WinRun().Tap("Like").Settle();
-        market.Replies.Clear();
+        market.Mend();
         game.Tap("Like").Settle().Tap("Retry").Settle().WinRun();
         Assert.Contains("liked", game.Objects);
         Assert.DoesNotContain("Like", game.Buttons);
@@ -81,13 +110,13 @@ public sealed class DungeonRunTests : IDisposable
 
     private static GameDriver PackAndWin(GameDriver game) => game.Pack(0, 1, 2, 3, 4).Tap("PlayGame").WinRun();
 
-    private GameDriver VisitTrader() =>
-        market.Install().Set(Prefs.TutorialDone, true).Restart().Settle().Tap("OpenDungeonBuilder").Settle();
+    private GameDriver VisitTrader() => market.InstallBuilder().Click("OpenDungeonBuilder");
 
     private GameDriver StartListed()
     {
         market.Upload("Pit");
-        return market.Install().Set(Prefs.DungeonID, "1").Set(Prefs.DungeonCards, DungeonMarket.EasyCards).Set(Prefs.DungeonPlayer, "13")
-            .Set(Prefs.PlayerID, "7").Set(Prefs.Username, "abc").Set(Prefs.SpecialCardsSelected, "30,2,5,9,14").StartRun(GameModes.Custom);
+        return market.InstallBuilder().Set(Prefs.DungeonID, "1").Set(Prefs.DungeonCards, DungeonMarket.EasyCards)
+            .Set(Prefs.DungeonPlayer, "13").Set(Prefs.PlayerID, "7").Set(Prefs.Username, "abc")
+            .Set(Prefs.SpecialCardsSelected, "30,2,5,9,14").StartRun(GameModes.Custom);
     }
 }

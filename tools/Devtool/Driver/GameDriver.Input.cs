@@ -61,12 +61,17 @@ public sealed partial class GameDriver
     /// <summary>Replaces the text of the focused input, else of the topmost empty one.</summary>
     public GameDriver Type(string text)
     {
-        var input = Input.FocusedInput
+        var focused = Input.FocusedInput;
+        var input = focused
             ?? Engine.FindAll<TextInput>().Where(input => input.Text == "").MaxBy(input => input.WorldPosition.Y)
             ?? throw new DriverException("There is no text input.");
         input.Focus();
         foreach (var _ in input.Text) Input.PressKey(Key.Backspace);
         Input.Type(text);
-        return Step();
+        Step();
+
+        // Only a click leaves the caret in a field, so that a form can be filled in line by line.
+        if (focused == null) Input.FocusedInput = null;
+        return this;
     }
 }

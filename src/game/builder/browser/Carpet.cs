@@ -5,7 +5,7 @@ public sealed class Carpet : Node
 {
     private const float Width = 1280, PieceLength = 240, HemLength = 70;
 
-    private readonly Node cloth;
+    private readonly Node cloth, guard;
     private readonly Sprite roll;
 
     public Carpet(float length) : base("carpet")
@@ -18,6 +18,9 @@ public sealed class Carpet : Node
         for (var y = 0f; y < length; y += PieceLength - 2) weave.Add(new Sprite("trader/carpet"), 0, -y);
         cloth.Add(new Sprite("trader/carpetFringe"), 0, -length);
         Wares = cloth.Add(new Node("wares"));
+
+        // Whatever a late click opened would belong to wares that are about to be put away.
+        guard = Add(new Node("guard") { Collider = Hanging(length), Z = -10, Active = false });
         roll = Add(new Sprite("trader/carpetRoll", "carpetOverlay") { Order = 1 });
         Unroll(0);
     }
@@ -29,6 +32,7 @@ public sealed class Carpet : Node
 
     public IEnumerable<Wait> CoRollOutCarpet()
     {
+        guard.Active = false;
         this.Animate(0, 1, 1, Ease.InQuart, Unroll);
         yield return Seconds(1);
         Land(0.3f);
@@ -38,7 +42,7 @@ public sealed class Carpet : Node
 
     public IEnumerable<Wait> CoRollInCarpet()
     {
-        roll.Active = true;
+        roll.Active = guard.Active = true;
         this.Animate(1, 0, 0.5f, Ease.InOutQuad, Unroll);
         yield return Seconds(0.5f);
         Land(0.1f);

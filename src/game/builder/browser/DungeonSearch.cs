@@ -5,7 +5,6 @@ public sealed class DungeonSearch : Node
 {
     private const float Width = 1090, ResultsTop = -320, ResultsHeight = 500;
 
-    private readonly InternetUtility internetUtility;
     private readonly TextInput searchInput;
     private readonly Button searchSearchButton;
     private readonly ScoreList searchBox;
@@ -13,10 +12,9 @@ public sealed class DungeonSearch : Node
 
     public DungeonSearch() : base("searchUI")
     {
-        internetUtility = Add(new InternetUtility());
         Add(new Label(Tr("search.toptext"), Styles.Body, Width - 80, 130, "searchText"), 0, -80);
         Add(new SlicedSprite("ui/field", 640, 124), -205, -225);
-        searchInput = Add(new TextInput(550, 110, Styles.Caption) { MaxLength = 12 }, -205, -225);
+        searchInput = Add(new TextInput(550, 110, Styles.Caption), -205, -225);
         searchInput.Submitted += Search;
         searchSearchButton = Add(new TextButton(Tr("selection.search"), 390, main: true), 330, -225).Bind(Search);
         searchBox = Add(new ScoreList(Width, ResultsHeight, "searchBox"), -Width / 2, ResultsTop);
@@ -40,8 +38,9 @@ public sealed class DungeonSearch : Node
         searchBox.Clear();
         (searchBox.Status, searchSearchButton.Touchable) = (Tr("search.search"), false);
         DungeonPage? page = null;
-        yield return Run(internetUtility.CheckInternetViaPing());
-        if (internetUtility.hasInternetConnection)
+        var probe = DungeonRequests.Probe();
+        yield return Until(probe);
+        if (probe.Succeeded)
         {
             var request = DungeonRequests.Search(searchString);
             yield return Until(request);

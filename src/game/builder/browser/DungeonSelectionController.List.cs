@@ -45,8 +45,9 @@ public sealed partial class DungeonSelectionController
 
     private IEnumerable<Wait> CoGetAmountOfDungeons()
     {
-        yield return Run(internetUtility.CheckInternetViaPing());
-        if (internetUtility.hasInternetConnection) yield return Run(CoCount());
+        var probe = DungeonRequests.Probe();
+        yield return Until(probe);
+        if (probe.Succeeded) yield return Run(CoCount());
         if (amountOfDungeons == null) scrollUI.Status = Tr("selection.fail");
         else yield return Run(CoLoadDungeons());
     }

@@ -3,12 +3,10 @@ namespace Vaultkeep.Game;
 /// <summary>The trader's stall: players' dungeons, the drafts and the way to the challenges.</summary>
 public sealed partial class DungeonSelectionController : Node, IBackHandler
 {
-    private readonly InternetUtility internetUtility;
     private Routine? rolling;
 
     public DungeonSelectionController(Stage stage)
     {
-        internetUtility = Add(new InternetUtility());
         BuildLayout(stage);
         sharedAudio.MusicTrader.Rewind();
         sharedAudio.MusicTrader.FadeIn();
@@ -21,12 +19,14 @@ public sealed partial class DungeonSelectionController : Node, IBackHandler
         loading = StartBusy(CoGetAmountOfDungeons());
     }
 
+    public static void CoLoadLevel(string level) => SceneTransitionManager.Instance.ChangeScene(level);
+
     public void OnBack() => Close();
 
     private void Close()
     {
         sharedAudio.MusicTrader.FadeOut();
-        SceneTransitionManager.Instance.ChangeScene(SceneNames.Start);
+        CoLoadLevel(SceneNames.Start);
     }
 
     private static void OpenChallenge() => Stage.Current.Anchor.Add(new ChallengeMenuController());

@@ -3,7 +3,7 @@ namespace Vaultkeep.Game;
 /// <summary>A dungeon on offer.</summary>
 public sealed class selectionItemController : Deed
 {
-    private const int LongestText = 30;
+    private const int LongestText = 32;
 
     private readonly ListedDungeon entry;
 
@@ -12,17 +12,23 @@ public sealed class selectionItemController : Deed
         this.entry = entry;
         var small = Writing with { Size = 42, Font = FontKind.Body };
         Add(new Label(Shown(entry.Name), Writing, TextWidth, 76, "nameText"), Left, 66);
-        Add(new Label($"{Tr("selection.by")} {Shown(entry.Creator)}", small, TextWidth, 58, "creatorText"), Left, 6);
+        AddCaptioned("selection.by", entry.Creator, small, Left, 6, TextWidth, "creatorText");
         AddFigure("cards", entry.Dungeon.TotalCards, Left, -62, "cardText");
         AddFigure("like", entry.Rating, Left + 200, -62, "rateText");
         AddFigure("sword", entry.Plays, Left + 410, -62, "playedText");
-        var idStyle = Styles.InkTitle with { Size = 42, Color = Palette.Red };
-        Add(new Label($"{Tr("selection.id")} {Shown(entry.ID)}", idStyle, 290, 58, "dungeonIDText"), 325, 70);
+        AddCaptioned("selection.id", entry.ID, Writing with { Size = 42, Color = Palette.Red }, 215, 70, 260, "dungeonIDText");
         AddButton("selection.play", -30, main: true).Bind(Play);
     }
 
     /// <summary>A text from the server, made safe to show on one line.</summary>
     public static string Shown(string text) => RichText.Plain(text.Length > LongestText ? text[..(LongestText - 1)] + "…" : text);
+
+    /// <summary>Two labels, so that a caption in a right-to-left script cannot reorder what the server sent.</summary>
+    private void AddCaptioned(string term, string value, TextStyle style, float x, float y, float width, string name)
+    {
+        var indent = Add(new Label(Tr(term), style, width / 2, 58), x, y).Bounds.Width + 14;
+        Add(new Label(Shown(value), style, width - indent, 58, name), x + indent, y);
+    }
 
     private void Play()
     {
@@ -32,7 +38,7 @@ public sealed class selectionItemController : Deed
         Prefs.DungeonName.Value = entry.Name;
         Prefs.DungeonPlayer.Save(Digits(entry.Dungeon.Health));
         if (Prefs.Username.Value != "" && Prefs.PlayerID.Value != "") Enter();
-        else NameMenu.Open(Tr("selection.username"), Prefs.Username.Value, SaveUserName, cancelled: () => { });
+        else NameMenu.Open(Tr("selection.username"), fallback: "", SaveUserName, cancelled: () => { });
     }
 
     private void SaveUserName(string name)
@@ -46,7 +52,7 @@ public sealed class selectionItemController : Deed
         if (Prefs.PlayerID.Value == "")
         {
             var overlay = Stage.Current.Anchor.Add(new Overlay());
-            var request = InternetUtility.RequestID();
+            var request = DungeonRequests.GetID();
             yield return Until(request);
             overlay.Remove();
             if (InternetUtility.ReadID(request) is not { } id) yield break;

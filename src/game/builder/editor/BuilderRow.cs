@@ -11,6 +11,7 @@ public sealed class BuilderRow : Node
     private readonly List<builderCardItemController> tiles = [];
     private readonly ScrollArea scrollUI;
     private readonly Label cardsText, valueText, emptyText;
+    private readonly Sprite moreLeft, moreRight;
 
     /// <summary>Edits <paramref name="values"/> in place.</summary>
     public BuilderRow(BuilderKind kind, List<int> values) : base(kind.Name + "CardsUI")
@@ -28,6 +29,8 @@ public sealed class BuilderRow : Node
         var tray = Add(new SlicedSprite("builder/tray", TrayWidth, Height), TrayLeft + TrayWidth / 2, 0);
         emptyText = tray.Add(new Label(Tr("builder." + kind.Name), Styles.Title, TrayWidth - 120, 120) { Alpha = 0.35f });
         scrollUI = Add(new ScrollArea(TrayWidth - 2 * Rim, Height, horizontal: true, kind.Name + "ScrollUI"), TrayLeft + Rim, Height / 2);
+        moreLeft = Add(new Sprite("ui/arrowRight") { Scale = 0.55f, Rotation = 180, Active = false }, TrayLeft + Rim, 0);
+        moreRight = Add(new Sprite("ui/arrowRight") { Scale = 0.55f, Active = false }, TrayLeft + TrayWidth - Rim, 0);
         foreach (var value in values) AddTile(value);
         UpdateInfo();
     }
@@ -36,6 +39,10 @@ public sealed class BuilderRow : Node
 
     public cardValueController Stepper { get; }
     public GameButton AddButton { get; }
+
+    // Four cards fill the tray exactly, so nothing else tells that it holds more.
+    protected override void Update(float seconds) =>
+        (moreLeft.Active, moreRight.Active) = (scrollUI.Offset > TilePitch / 2, scrollUI.MaxOffset - scrollUI.Offset > TilePitch / 2);
 
     private static float TileX(int index) => 100 + TilePitch * index;
 

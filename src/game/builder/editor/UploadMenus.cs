@@ -27,18 +27,17 @@ public abstract class BuilderMenu : Menu
 public sealed class DungeonNameMenu : BuilderMenu
 {
     private readonly TextInput dungeonNameInput, creatorNameInput;
-    private readonly Action<(string Dungeon, string Creator)> confirmed;
+    private readonly Action<string, string> confirmed;
     private readonly Action cancelled;
 
-    public DungeonNameMenu((string Dungeon, string Creator) typed, Action<(string, string)> confirmed, Action cancelled)
-        : base("dungeonNameMenu", 940)
+    /// <summary><paramref name="confirmed"/> gets the dungeon's name and the creator's, both cleaned and neither empty.</summary>
+    public DungeonNameMenu(Action<string, string> confirmed, Action cancelled) : base("dungeonNameMenu", 940)
     {
         (this.confirmed, this.cancelled) = (confirmed, cancelled);
-        dungeonNameInput = AddField("builder.dungeon", "dungeonNameInput", typed.Dungeon, maxLength: 24, y: 205);
-        creatorNameInput = AddField("builder.creator", "creatorNameInput", typed.Creator, maxLength: 16, y: -40);
+        dungeonNameInput = AddField("builder.dungeon", "dungeonNameInput", y: 205);
+        creatorNameInput = AddField("builder.creator", "creatorNameInput", y: -40);
         dungeonNameInput.Submitted += creatorNameInput.Focus;
         creatorNameInput.Submitted += SaveDungeonName;
-        dungeonNameInput.Focus();
         Add(new Label(Tr("name.hint"), Styles.Body with { Size = 38 }, 800, 54), 0, -145);
         Add(new TextButton(Tr("builder.upload"), 480, main: true, name: "button"), 0, -295).Bind(SaveDungeonName);
         AddCloseButton().Bind(CloseDungeonMenu);
@@ -46,22 +45,24 @@ public sealed class DungeonNameMenu : BuilderMenu
 
     public override void OnBack() => CloseDungeonMenu();
 
-    private TextInput AddField(string term, string name, string text, int maxLength, float y)
+    private TextInput AddField(string term, string name, float y)
     {
         Add(new Label(Tr(term), Styles.Caption, 760, 76), 0, y + 108);
-        Add(new SlicedSprite("ui/field", 860, 124), 0, y);
-        return Add(new TextInput(760, 110, Styles.Caption, name) { MaxLength = maxLength, Text = text }, 0, y);
+        var field = Add(new SlicedSprite("ui/field", 860, 124), 0, y);
+        var input = field.Add(new TextInput(760, 110, Styles.Caption, name) { MaxLength = 32 });
+        input.Placeholder.Text = "…";
+        return input;
     }
 
     private void SaveDungeonName()
     {
         if (Array.Find([dungeonNameInput, creatorNameInput], input => Dungeon.CleanName(input.Text) == "") is { } empty)
         {
-            empty.Focus();
+            empty.Parent!.PunchPosition(new(20, 0), 0.4f);
             return;
         }
         Exit();
-        confirmed((dungeonNameInput.Text, creatorNameInput.Text));
+        confirmed(Dungeon.CleanName(dungeonNameInput.Text), Dungeon.CleanName(creatorNameInput.Text));
     }
 
     private void CloseDungeonMenu()

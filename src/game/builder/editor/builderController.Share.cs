@@ -4,30 +4,25 @@ public sealed partial class builderController
 {
     private Overlay? overlay;
 
-    /// <summary>Kept so that a failed upload does not make the player type them again.</summary>
-    private (string Dungeon, string Creator) typedNames = ("", "");
-
     private void Share() => StartBusy(CoOpenDungeonNameMenu());
 
     private IEnumerable<Wait> CoOpenDungeonNameMenu()
     {
         overlay = Stage.Current.Anchor.Add(new Overlay());
         yield return Seconds(0.5f);
-        new DungeonNameMenu(typedNames, names => StartBusy(CoUploadDungeon(names)), HideOverlay).Enter();
+        new DungeonNameMenu((name, creator) => StartBusy(CoUploadDungeon(name, creator)), HideOverlay).Enter();
     }
 
-    private IEnumerable<Wait> CoUploadDungeon((string Dungeon, string Creator) names)
+    private IEnumerable<Wait> CoUploadDungeon(string dungeonName, string creatorName)
     {
-        typedNames = names;
-        var (dungeonName, creatorName) = (Dungeon.CleanName(names.Dungeon), Dungeon.CleanName(names.Creator));
         var menu = new UploadMenu(HideOverlay);
         menu.Enter();
         yield return Seconds(1.2f);
 
         string? dungeonID = null;
-        var internetUtility = menu.Add(new InternetUtility());
-        yield return Run(internetUtility.CheckInternetViaPing());
-        if (internetUtility.hasInternetConnection)
+        var probe = DungeonRequests.Probe();
+        yield return Until(probe);
+        if (probe.Succeeded)
         {
             var request = DungeonRequests.UploadDungeon(dungeon.UploadText(dungeonName, creatorName));
             yield return Until(request);

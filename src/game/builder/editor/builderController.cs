@@ -46,19 +46,19 @@ public sealed partial class builderController : Node
         layout.damageText.Text = Stat("builder.damage", dungeon.Damage);
         layout.itemText.Text = Stat("builder.items", dungeon.Items);
 
-        if (!dungeon.IsPlayable) SetButton(dungeon.TotalCards < Dungeon.MinCards ? "builder.disabled" : "builder.max");
-        else if (Prefs.IsComplete(draftID).Value) SetButton("builder.share").Bind(Share);
-        else SetButton("builder.playtest").Bind(Playtest);
+        if (Prefs.IsComplete(draftID).Value && dungeon.TotalCards > 0) SetButton("builder.share", Share);
+        else if (dungeon.IsPlayable) SetButton("builder.playtest", Playtest);
+        else SetButton(dungeon.TotalCards < Dungeon.MinCards ? "builder.disabled" : "builder.max", action: null);
 
         static string Stat(string term, int number) => $"{Tr(term)}: {InReadingOrder(Digits(number))}";
     }
 
-    private TextButton SetButton(string term)
+    private void SetButton(string term, Action? action)
     {
         var button = layout.builderButton;
-        (button.Label.Text, button.Touchable) = (Tr(term), dungeon.IsPlayable);
-        button.Face.Find<SlicedSprite>()!.Picture = dungeon.IsPlayable ? "ui/buttonRed" : "ui/field";
-        return button;
+        (button.Label.Text, button.Touchable) = (Tr(term), action != null);
+        button.Face.Find<SlicedSprite>()!.Picture = action != null ? "ui/buttonRed" : "ui/field";
+        if (action != null) button.Bind(action, action.Method.Name);
     }
 
     private void Playtest()

@@ -10,6 +10,9 @@ public static class DraftRecord
     /// <summary>Null when the slot's record is missing or damaged.</summary>
     public static Dungeon? Load(int slot) => Read(Prefs.DraftJson(slot).Value);
 
+    /// <summary>The count that the slot's record states; 0 when it states none.</summary>
+    public static int TotalCards(int slot) => ReadNumber(Draft(Prefs.DraftJson(slot).Value).Text("totalCards")) ?? 0;
+
     public static void Save(int slot, Dungeon dungeon)
     {
         Prefs.DraftJson(slot).Value = Write(dungeon);
@@ -31,11 +34,13 @@ public static class DraftRecord
 
     public static Dungeon? Read(string json)
     {
-        var draft = LooseJson.Parse(json).Items("draft").LastOrDefault();
+        var draft = Draft(json);
         var groups = BuilderKind.All.Select(kind => draft.Items(Key(kind)).LastOrDefault())
             .Select(list => ReadNumber(list.Text("amount")) > 0 ? list.Text("cards") : "empty");
         return Dungeon.Read(string.Join('-', groups), draft.Items("player").LastOrDefault().Text("health"));
     }
+
+    private static LooseJson Draft(string json) => LooseJson.Parse(json).Items("draft").LastOrDefault();
 
     private static string Key(BuilderKind kind) => kind.Name + "Cards";
 

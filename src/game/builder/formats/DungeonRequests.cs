@@ -3,6 +3,11 @@ namespace Vaultkeep.Game;
 /// <summary>The server's scripts for players' dungeons. <see cref="DungeonReplies"/> reads what they answer.</summary>
 public static class DungeonRequests
 {
+    /// <summary>Succeeds when the device is online. Unlike <see cref="InternetUtility"/>, these screens send no headers.</summary>
+    public static WebRequest Probe() => Engine.Current.Web.Get(InternetUtility.ProbeAddress);
+
+    public static WebRequest GetID() => Engine.Current.Web.Get(InternetUtility.IDScript);
+
     /// <summary>One page of "new", "best" or "popular", after <paramref name="start"/> entries.</summary>
     public static WebRequest GetDungeons(string selection, int start) =>
         Get("getDungeons", ("selection", selection), ("start", Digits(start)));

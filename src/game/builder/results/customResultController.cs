@@ -24,8 +24,9 @@ public sealed class customResultController(gameController board) : DungeonResult
 
         StartBusy(CoAskLike(DungeonRequests.CheckLike(dungeonID, playerID), isPressed: false));
 
-        // Begun while the menu still falls, so that a player who leaves quickly does not lose the score.
-        StartBusy(IsWin ? CoSendScore() : CoShowHighscore());
+        // The upload outlives the menu, so that a player who leaves or retries quickly does not lose the score.
+        if (IsWin) Engine.Surviving.StartBusy(CoSendScore());
+        else StartBusy(CoShowHighscore());
     }
 
     public override void OnBack() => Close();
@@ -72,7 +73,7 @@ public sealed class customResultController(gameController board) : DungeonResult
             yield return Until(upload);
             isStored = DungeonReplies.ReadText(upload) != null;
         }
-        if (isStored) yield return Run(CoShowHighscore());
+        if (isStored) StartBusy(CoShowHighscore());
         else scrollUI.Status = Tr("custom.fail");
     }
 
@@ -83,6 +84,6 @@ public sealed class customResultController(gameController board) : DungeonResult
         var scores = DungeonReplies.ReadScores(DungeonReplies.ReadText(request));
         scrollUI.Status = scores == null ? Tr("custom.fail") : scores.Count == 0 ? Tr("custom.noscores") : "";
         foreach (var (i, row) in (scores ?? []).Index())
-            scrollUI.AddScore(i + 1, row.PlayerName, Icons.Coin + Digits(row.Score), row.SpecialCards);
+            scrollUI.AddScore(i + 1, row.PlayerName, Icons.Coin + Digits(row.Score), row.SpecialCards).Name = "customScoreItem";
     }
 }

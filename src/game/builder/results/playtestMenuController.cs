@@ -5,6 +5,8 @@ public sealed class playtestMenuController(gameController board) : DungeonResult
 {
     private const float Height = 940, ButtonY = -Height / 2 + 150;
 
+    private WaitShade? overlay;
+
     public override void StartResult()
     {
         var isComplete = IsWin && GC.deck.Count == 0;
@@ -21,6 +23,10 @@ public sealed class playtestMenuController(gameController board) : DungeonResult
         Add(new TextButton(Tr("playtest.edit"), name: "btnEdit"), -235, ButtonY).Bind(Done);
         Add(new TextButton(Tr("playtest.retry"), main: true, name: "btnRetry"), 235, ButtonY).Bind(Retry);
     }
+
+    public void EnableLoadOverlay() => (overlay ??= Add(new WaitShade())).Show();
+
+    public void DisableLoadOverlay() => overlay?.Hide();
 
     public override void OnBack() => Done();
 

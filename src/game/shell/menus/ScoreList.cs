@@ -29,7 +29,7 @@ public class ScoreList : ScrollArea
     }
 
     /// <summary>Appends a player's row. The name is shown as plain text; the score may hold icons.</summary>
-    public void AddScore(int rank, string name, string score, IEnumerable<string>? specialCards = null, bool isOwn = false)
+    public Node AddScore(int rank, string name, string score, IEnumerable<string>? specialCards = null, bool isOwn = false)
     {
         var cards = specialCards?.ToList() ?? [];
         var (height, lineY) = cards.Count > 0 ? (220, 48) : (116, 0);
@@ -40,6 +40,7 @@ public class ScoreList : ScrollArea
         row.Add(new Label(Shorten(name), style with { Align = TextAlign.Left }, Width - 470, 70, "nameText"), left + 170, lineY);
         row.Add(new Label(score, style with { Align = TextAlign.Right }, 230, 70, "scoreText"), -left - 55, lineY);
         foreach (var (i, card) in cards.Take(5).Index()) row.Add(new CardIcon(card, 92), (i - 2) * 110, -40);
+        return row;
     }
 
     public void Clear()

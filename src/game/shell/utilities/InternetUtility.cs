@@ -8,6 +8,8 @@ namespace Vaultkeep.Game;
 /// </summary>
 public sealed class InternetUtility : Node
 {
+    public const string IDScript = "/id/getID.php";
+
     public static readonly IReadOnlyDictionary<string, string> Headers = new Dictionary<string, string>
     {
         ["User-Agent"] = "Mozilla/5.0 (Windows NT 10.0; Win64; x64; rv:69.0) Gecko/20100101 Firefox/69.0",
@@ -29,8 +31,10 @@ public sealed class InternetUtility : Node
     /// <summary>The server's time at the last successful request, in the device's time zone.</summary>
     public DateTime currentDate;
 
+    public static string ProbeAddress => Engine.Current.Settings.ProbeUrl is [_, ..] address ? address : "/";
+
     /// <summary>The request for a new player id; <see cref="ReadID"/> reads its reply.</summary>
-    public static WebRequest RequestID() => Engine.Current.Web.Get("/id/getID.php", Headers);
+    public static WebRequest RequestID() => Engine.Current.Web.Get(IDScript, Headers);
 
     /// <summary>Null when the request failed, or its reply is empty or "error".</summary>
     public static string? ReadID(WebRequest request)
@@ -50,7 +54,7 @@ public sealed class InternetUtility : Node
     public IEnumerable<Wait> CheckInternetViaPing()
     {
         (checkingInternetConnection, hasInternetConnection) = (true, false);
-        var probe = Engine.Web.Get(Engine.Settings.ProbeUrl is [_, ..] address ? address : "/", Headers);
+        var probe = Engine.Web.Get(ProbeAddress, Headers);
         yield return Until(probe);
         (checkingInternetConnection, hasInternetConnection) = (false, probe.Succeeded);
         if (!hasInternetConnection) Engine.Log.Warning("Internet error");
