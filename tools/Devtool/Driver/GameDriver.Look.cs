@@ -52,7 +52,7 @@ public sealed partial class GameDriver
         var buttons = Pressable(target).OrderBy(found => found.Button.WorldZ).ThenByDescending(found => found.Button.WorldOrder)
             .ThenByDescending(found => MathF.Round(found.Place.Y));
         foreach (var button in buttons) return button.Place;
-        if (Engine.Find(target) is { } node) return Centre(node);
+        if (FindTarget(target) is { } node) return Centre(node);
         if (target.Split(',') is [var left, var right]
             && float.TryParse(left, CultureInfo.InvariantCulture, out var x) && float.TryParse(right, CultureInfo.InvariantCulture, out var y))
             return new(x, y);
@@ -66,6 +66,13 @@ public sealed partial class GameDriver
         let box = button.Collider!.Value
         from place in aims.Select(aim => button.ToWorld(box.Center + aim * box.Size)).Where(at => Engine.Input.HitTest(at) == button).Take(1)
         select (button, place);
+
+    /// <summary>Of several objects with one name, such as the cards of a list, the first that a finger would hit.</summary>
+    private Node? FindTarget(string name)
+    {
+        var named = Engine.FindAll<Node>().FindAll(node => node.Name == name);
+        return named.Find(node => Engine.Input.HitTest(Centre(node)) == node) ?? named.FirstOrDefault();
+    }
 
     private static Vector2 Centre(Node node) => node.ToWorld(node.Collider?.Center ?? Vector2.Zero);
 
