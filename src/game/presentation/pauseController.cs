@@ -66,14 +66,12 @@ public sealed class pauseController : Menu
 
     private void Close()
     {
-        if (BeginClosing()) StartBusy(CoSlideAway(restart: false));
+        if (BeginClosing()) StartBusy(CoClose());
     }
 
     private void Restart()
     {
-        if (!BeginClosing()) return;
-        AbandonRun();
-        StartBusy(CoSlideAway(restart: true));
+        if (BeginClosing()) StartBusy(CoRestart());
     }
 
     private void Quit()
@@ -95,12 +93,24 @@ public sealed class pauseController : Menu
         statisticTracker.UpdateStatistic(GC.Mode, isWin: false);
     }
 
-    private IEnumerable<Wait> CoSlideAway(bool restart)
+    private IEnumerable<Wait> CoRestart()
+    {
+        AbandonRun();
+        yield return Run(CoSlideAway());
+        GC.RestartGame();
+        Destroy();
+    }
+
+    private IEnumerable<Wait> CoClose()
+    {
+        yield return Run(CoSlideAway());
+        Destroy();
+    }
+
+    private IEnumerable<Wait> CoSlideAway()
     {
         this.MoveToY(RaisedY, SlideSeconds);
         yield return Seconds(SlideSeconds);
         GC.ReturnPauseButton();
-        Destroy();
-        if (restart) GC.RestartGame();
     }
 }

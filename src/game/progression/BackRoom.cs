@@ -15,28 +15,26 @@ public abstract class BackRoom : Node
         this.stage = stage;
         Layout = stage.Scaler.Add(new Node("Layout"), 0, -UIUtility.ViewHeight / 2);
         stage.UI.Add(new IconButton("back", "closeButton") { Tag = UIUtility.ButtonTag, Order = 20, Z = -10 }, -540, -100).Bind(Close);
-        if (!Prefs.Music.Value) return;
-        sharedAudio.Intro.FadeOut();
-        sharedAudio.TaverneAtmo.FadeIn();
+        sharedAudio.EnterSideRoom();
     }
 
     public Node Layout { get; }
 
     public void Shake(float magnitude, float duration) => Start(UIUtility.CoShake(magnitude, duration, stage.Scaler));
 
-    /// <summary>Throws a style's particles once, in front of everything in the room.</summary>
-    public void Burst(ParticleStyle style, Node at)
+    /// <summary>Throws particles once, in front of everything in the room.</summary>
+    public void Burst(Burst burst, Node at)
     {
-        var emitter = Layout.Add(new ParticleEmitter(style, "particles") { Order = 90 });
+        var emitter = Layout.Add(new ParticleEmitter(burst.Style, burst.Name) { Order = 90 });
         emitter.WorldPosition = at.WorldPosition;
         emitter.Play();
-        emitter.After(style.Life.Max, emitter.Destroy);
+        emitter.After(burst.Style.Life.Max, emitter.Destroy);
     }
 
     /// <summary>Blows a card's wrapping off in a shower of scraps and sparks.</summary>
     public void BurstOpen(Node pack, Color scraps)
     {
-        Burst(Sparks.Scraps with { Color = scraps }, pack);
+        Burst(Sparks.Scraps(scraps), pack);
         Burst(Sparks.Reveal, pack);
         var flash = Layout.Add(new Sprite("fx/glow", "flash") { Order = 89, Scale = 5, Additive = true, Color = Palette.Gold });
         flash.WorldPosition = pack.WorldPosition;
@@ -48,10 +46,10 @@ public abstract class BackRoom : Node
 
     protected virtual void Close() => SceneTransitionManager.Instance.ChangeScene(SceneNames.Start);
 
-    protected Node AddHeader(string text, float y)
+    protected Node AddHeader(string text, string name, float y)
     {
         var ribbon = Layout.Add(new SlicedSprite("ui/ribbon", 760, 150), 0, y);
-        ribbon.Add(new Label(text, Styles.Title with { Size = 64 }, 540, 90, "headerText"), 0, 11);
+        ribbon.Add(new Label(text, Styles.Title with { Size = 64 }, 540, 90, name), 0, 11);
         return ribbon;
     }
 }

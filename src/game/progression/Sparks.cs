@@ -1,41 +1,80 @@
 namespace Vaultkeep.Game;
 
+/// <summary>Particles that are thrown all at once, and the name of the object that throws them.</summary>
+public sealed record Burst(string Name, ParticleStyle Style);
+
 /// <summary>The particles of unlocking and choosing.</summary>
 public static class Sparks
 {
-    public static readonly ParticleStyle Key = new("fx/spark")
+    private static readonly ParticleStyle spark = new("fx/spark")
     {
-        Burst = 14, Area = new(220, 70), Speed = (60, 260), Size = (30, 64), Growth = 0.3f, Spin = 120, Color = Palette.Gold,
+        Speed = (60, 260),
+        Size = (30, 64),
+        Growth = 0.3f,
+        Spin = 120,
+        Color = Palette.Gold,
     };
 
-    public static readonly ParticleStyle Magic = Key with { Burst = 26, Area = new(200, 280), Color = Color.FromHex(0xBDF0FF) };
+    private static readonly ParticleStyle shard = new("fx/shard")
+    {
+        Burst = 46,
+        Area = new(340, 520),
+        Life = (0.8f, 1.4f),
+        Speed = (500, 1300),
+        Size = (30, 70),
+        Spin = 600,
+        Gravity = 2000,
+    };
 
     /// <summary>Rises from a card that can be unlocked; the card sets the rate.</summary>
-    public static readonly ParticleStyle Promise = Key with
+    public static readonly ParticleStyle Promise = spark with
     {
-        Burst = 0, Area = new(280, 400), Life = (1, 1.8f), Speed = (20, 60), Direction = (70, 110),
+        Area = new(280, 400),
+        Life = (1, 1.8f),
+        Speed = (20, 60),
+        Direction = (70, 110),
     };
 
-    public static readonly ParticleStyle Reveal = Key with
+    public static readonly ParticleStyle Dealer = spark with
     {
-        Burst = 70, Area = new(300, 440), Life = (0.9f, 2), Speed = (250, 900), Size = (40, 110), Gravity = 450,
+        Rate = 120,
+        Area = new(760, 360),
+        Life = (0.9f, 1.7f),
+        Speed = (30, 160),
+        Size = (40, 90),
     };
 
-    public static readonly ParticleStyle Scraps = new("fx/shard")
-    {
-        Burst = 46, Area = new(340, 520), Life = (0.8f, 1.4f), Speed = (500, 1300), Size = (30, 70), Spin = 600, Gravity = 2000,
-    };
+    public static readonly Burst Key = new("keyParticleRetina", spark with { Burst = 14, Area = new(220, 70) });
 
-    public static readonly ParticleStyle Chain = Scraps with
+    public static readonly Burst Magic = new("specialParticle", spark with
     {
-        Picture = "vault/link", Burst = 22, Area = new(320, 220), Speed = (400, 1100), Direction = (0, 180), Size = (44, 60),
+        Burst = 26,
+        Area = new(200, 280),
+        Color = Color.FromHex(0xBDF0FF),
+    });
+
+    public static readonly Burst Reveal = new("sparkParticleRetina", spark with
+    {
+        Burst = 70,
+        Area = new(300, 440),
+        Life = (0.9f, 2),
+        Speed = (250, 900),
+        Size = (40, 110),
+        Gravity = 450,
+    });
+
+    public static readonly Burst Chain = new("chainParticleRetina", shard with
+    {
+        Picture = "vault/link",
+        Burst = 22,
+        Area = new(320, 220),
+        Speed = (400, 1100),
+        Direction = (0, 180),
+        Size = (44, 60),
         Gravity = 3200,
-    };
+    });
 
-    public static readonly ParticleStyle Dealer = Key with
-    {
-        Burst = 0, Rate = 120, Area = new(760, 360), Life = (0.9f, 1.7f), Speed = (30, 160), Size = (40, 90),
-    };
+    public static Burst Scraps(Color color) => new("scraps", shard with { Color = color });
 }
 
 /// <summary>A slowly turning burst of light behind something just won.</summary>

@@ -19,7 +19,7 @@ public sealed class UnlockList(TextPref stored, int count)
 
     public List<int> UnlockedIds => [.. Entries.Take(count).Index().Where(entry => entry.Item == "1").Select(entry => entry.Index)];
 
-    private string[] Entries => stored.Value.Split(',', StringSplitOptions.RemoveEmptyEntries);
+    private string[] Entries => stored.Value == "" ? [] : stored.Value.Split(',');
 
     public bool IsUnlocked(int id) => id < count && Entries.ElementAtOrDefault(id) == "1";
 

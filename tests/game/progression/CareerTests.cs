@@ -21,7 +21,7 @@ public class CareerTests
         for (var card = 1; card <= 8; card++)
         {
             game.Tap("NextCard").Settle();
-            if (card is 5 or 6 or 8) game.Drag("key", "0,290").Settle();
+            if (card is 5 or 6 or 8) game.Drag("key", "collectionItem").Settle();
         }
         Assert.Equal([0, 1, 2, 3, 4, 5, 6, 8], UnlockList.SpecialCards.UnlockedIds);
         Assert.Equal(bank - 125, game.Get(Prefs.TotalGold));

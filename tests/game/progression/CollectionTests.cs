@@ -2,7 +2,7 @@ namespace Vaultkeep.Tests;
 
 public class CollectionTests
 {
-    private const string Card = "0,290";
+    private const string Card = "collectionItem";
 
     [Theory]
     [InlineData(5, 0, 124, false)]
@@ -40,7 +40,7 @@ public class CollectionTests
         using var game = Open(from);
         game.Swipe(Card, dx, dy).Settle();
         Assert.Equal(expected, game.Get(Prefs.ActiveItem));
-        Assert.Equal(640 * expected, game.Find<Carousel>().List.Y, 0.01);
+        Assert.Equal(640 * expected, game.Find<Carousel>().moveList.Y, 0.01);
         Assert.Contains(Texts.Tr("specialcarddescription." + specialCardTypes.cardTypes[expected]), game.Texts);
     }
 

@@ -59,6 +59,18 @@ public class QuestTests
     }
 
     [Fact]
+    public void AHeroCanBeRedeemedWhileTheDealerStepsIntoTheLight()
+    {
+        using var game = new GameDriver().Set(Prefs.ActiveDealer, 2).Set(Prefs.ActiveAvatar, 2);
+        foreach (var quest in Quests.All) game.Set(quest.Done, true);
+
+        // The dealer's show is over first, and must not set the carousels free under the hero's.
+        game.LoadScene(SceneNames.Quest).Settle().Tap("UnlockDealer").Tap("UnlockAvatar").Wait(2.8f).Tap("NextAvatar").Settle();
+        Assert.Equal((2, 2), (UnlockList.ChosenDealer, UnlockList.ChosenAvatar));
+        Assert.Equal(3, game.Tap("NextAvatar").Get(Prefs.ActiveAvatar));
+    }
+
+    [Fact]
     public void ATapOnTheFirstHeroChangesHerLookAndASwipeDoesNot()
     {
         using var game = new GameDriver().LoadScene(SceneNames.Quest).Settle();

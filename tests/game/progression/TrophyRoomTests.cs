@@ -35,7 +35,8 @@ public sealed class TrophyRoomTests
     {
         using var folder = new ScratchFolder();
         File.WriteAllText(folder["file"], "");
-        using var game = new GameDriver(new() { InMemory = true, Settings = new() { ServicesFolder = hasBrokenServices ? folder["file"] : "" } });
+        var services = hasBrokenServices ? folder["file"] : "";
+        using var game = new GameDriver(new() { InMemory = true, Settings = new() { ServicesFolder = services } });
         if (hasBrokenServices) game.Settle().Tap("AlertConfirm").Settle();
 
         game.LoadScene(SceneNames.Trophy).Settle();

@@ -68,14 +68,15 @@ public sealed class Ledger : Node
         });
     }
 
-    public void RaiseBookmark(float seconds) => btnQuit.MoveToY(BookmarkOut, seconds, Ease.InQuart).After(seconds, () => btnQuit.Touchable = true);
+    public void RaiseBookmark(float seconds) =>
+        btnQuit.MoveToY(BookmarkOut, seconds, Ease.InQuart).After(seconds, () => btnQuit.Touchable = true);
 
     private static Node MakeRow(RunScore run, string name)
     {
         var row = new Node(name);
         row.Add(new Sprite(run.IsWin ? "ui/crown" : "ui/skull", "icon") { Scale = 0.8f }, -322, 0);
         row.Add(new Label(Icons.Coin + Digits(run.Gold), Styles.InkTitle with { Align = TextAlign.Left }, 185, 84, "scoreText"), -268, 0);
-        foreach (var (i, card) in run.CardNames.Index()) row.Add(new CardIcon(card, 102), -24 + 108 * i, 0);
+        foreach (var (i, card) in run.CardNames.Index()) row.Add(new CardIcon(card, 102) { Name = $"cardIcon{i}" }, -24 + 108 * i, 0);
         return row;
     }
 }

@@ -3,26 +3,29 @@ namespace Vaultkeep.Game;
 /// <summary>A sign that drops in to announce a new record, and takes itself away again.</summary>
 public sealed class gamecenterPopupController : Node
 {
-    private gamecenterPopupController(string headline, string record) : base("gamecenterPopup")
+    private readonly Label highscoreText, goldText;
+
+    public gamecenterPopupController() : base("gamecenterPopup")
     {
-        Order = 120;
+        (Order, Y) = (120, 125);
         foreach (var side in (int[])[-1, 1]) Add(new Sprite("ui/chain"), side * 290, 80);
         Add(new SlicedSprite("tavern/signBoardRed", 900, 230));
         Add(new Sprite("tavern/emblemTrophies") { Scale = 0.85f }, -305, 0);
-        Add(new Label(headline, Styles.Caption, 560, 76, "highscoreText"), 90, 38);
-        Add(new Label(record, Styles.Title with { Size = 64, Color = Palette.Gold }, 560, 84, "goldText"), 90, -38);
+        highscoreText = Add(new Label("", Styles.Caption, 560, 76, "highscoreText"), 90, 38);
+        goldText = Add(new Label("", Styles.Title with { Size = 64, Color = Palette.Gold }, 560, 84, "goldText"), 90, -38);
         Add(new ParticleEmitter(Tavern.Glints with { Area = new(880, 230), Rate = 7 }));
     }
 
-    public static void AnnounceScore(int gold) => Display(Tr("game.gamecenterpopup"), $"{Digits(gold)} {Tr("game.gold")}");
+    public int score { get; init; }
+    public int streak { get; init; }
+    public bool isStreak { get; init; }
 
-    public static void AnnounceStreak(int streak) =>
-        Display(Tr("game.streakpopup"), $"{Digits(streak)} {Tr(streak < 2 ? "result.game" : "result.games")}");
-
-    private static void Display(string headline, string record)
+    public void Display()
     {
-        var popup = Stage.Current.Scaler.Add(new gamecenterPopupController(headline, record), 0, 125);
-        popup.Start(popup.CoShow());
+        (highscoreText.Text, goldText.Text) = isStreak
+            ? (Tr("game.streakpopup"), $"{Digits(streak)} {Tr(streak < 2 ? "result.game" : "result.games")}")
+            : (Tr("game.gamecenterpopup"), $"{Digits(score)} {Tr("game.gold")}");
+        Start(CoShow());
     }
 
     private IEnumerable<Wait> CoShow()

@@ -23,14 +23,7 @@ public sealed class resultController : Menu
     /// <summary>The records are written before the book moves, so a player who leaves at once keeps them.</summary>
     public void StartResult()
     {
-        var run = new RunScore(isWin, GC.gold, [.. GC.specialCardsList]);
-        var entry = ResultEntry.Record(GC.Mode, run, cardsLeft: GC.deck.Count);
-        GC.UpdateDelveUI();
-        ledger.Write(entry.Text, run, entry.EarlierRuns, Prefs.TotalGold.Value);
-        ledger.unlockKeyIcon.Active = checkCardUnlockAvailable.CheckIfCardUnlockAvailable();
-
-        if (entry.RecordStreak is { } streak) After(3, () => gamecenterPopupController.AnnounceStreak(streak));
-        if (entry.IsTopScore) After(3, () => gamecenterPopupController.AnnounceScore(run.Gold));
+        DisplayScore();
         StartBusy(CoDisplay());
     }
 
@@ -40,9 +33,28 @@ public sealed class resultController : Menu
 
     public override void OnBack() => Quit();
 
+    private void DisplayScore()
+    {
+        var run = new RunScore(isWin, GC.gold, [.. GC.specialCardsList]);
+        var entry = ResultEntry.Record(GC.Mode, run, cardsLeft: GC.deck.Count);
+        GC.UpdateDelveUI();
+        ledger.Write(entry.Text, run, entry.EarlierRuns, Prefs.TotalGold.Value);
+        ledger.unlockKeyIcon.Active = checkCardUnlockAvailable.CheckIfCardUnlockAvailable();
+
+        if (entry.RecordStreak is { } streak) Start(CoDisplayGamecenterPopUp(0, streak, isStreak: true));
+        if (entry.IsTopScore) Start(CoDisplayGamecenterPopUp(run.Gold, 0, isStreak: false));
+    }
+
+    private static IEnumerable<Wait> CoDisplayGamecenterPopUp(int gold, int streak, bool isStreak)
+    {
+        yield return Seconds(3);
+        Stage.Current.Scaler.Add(new gamecenterPopupController { score = gold, streak = streak, isStreak = isStreak }).Display();
+    }
+
     private IEnumerable<Wait> CoDisplay()
     {
-        var bookShadow = Parent!.Add(new Sprite("book/shadow", "bookShadow") { Order = 15, Alpha = 0, Scale = 0.3f }, 5, RestY + pagePlace.Y);
+        var bookShadow = new Sprite("book/shadow", "bookShadow") { Order = 15, Alpha = 0, Scale = 0.3f };
+        Parent!.Add(bookShadow, 5, RestY + pagePlace.Y);
         yield return Seconds(0.2f);
         Engine.Audio.Play("gameBook");
         this.MoveToY(RestY, 0.7f, Ease.InQuart);

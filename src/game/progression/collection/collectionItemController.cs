@@ -27,9 +27,10 @@ public sealed class collectionItemController : Node
     {
         if (IsRevealed || wrapping == null) return;
         var unlockable = CardRequirement.IsUnlockable(cardId);
-        wrapping.Glow.FadeTo(unlockable ? 1 : 0, 0.5f);
-        wrapping.Particles.Rate = unlockable ? 4 : 0;
-        wrapping.Lock.Shake(unlockable);
+        wrapping.lockGlow.FadeTo(unlockable ? 1 : 0, 0.5f);
+        wrapping.unlockParticle.Rate = unlockable ? 4 : 0;
+        wrapping.lockBase.canShake = unlockable;
+        wrapping.lockBase.Shake();
     }
 
     /// <summary>Takes the key from wherever it is and opens the case with it, in front of the rest of the room.</summary>
@@ -53,10 +54,9 @@ public sealed class collectionItemController : Node
 
     private IEnumerable<Wait> CoUnlock(CollectionKey key, Wrapping parts)
     {
-        (Order, parts.Particles.Rate) = (40, 0);
-        parts.Lock.Shake(false);
-        parts.Glow.FadeTo(0, 1.5f);
-        var keyAnim = InsertKey(key, parts.Lock);
+        (Order, parts.unlockParticle.Rate, parts.lockBase.canShake) = (40, 0, false);
+        parts.lockGlow.FadeTo(0, 1.5f);
+        var keyAnim = InsertKey(key, parts.lockBase);
         yield return Seconds(1.5f);
 
         keyAnim.RotateTo(-90, 0.5f, Ease.InBack);
@@ -64,20 +64,20 @@ public sealed class collectionItemController : Node
         Jolt();
         yield return Seconds(0.5f);
         Jolt();
-        parts.Lock.SpringOpen();
+        parts.lockBase.SpringOpen();
         yield return Seconds(0.5f);
 
         room.Shake(8, 0.5f);
-        room.Burst(Sparks.Chain, parts.Lock);
-        parts.Chain.Destroy();
-        parts.Lock.Fall();
+        room.Burst(Sparks.Chain, parts.lockBase);
+        parts.chain.Destroy();
+        parts.lockBase.Fall();
         yield return Seconds(1.2f);
-        yield return Run(CoReveal(parts.Pack));
+        yield return Run(CoReveal(parts.pack));
 
         void Jolt()
         {
             room.Shake(8, 0.1f);
-            parts.Lock.PunchRotation(-20, 0.5f, ease: Ease.OutSine);
+            parts.lockBase.PunchRotation(-20, 0.5f, ease: Ease.OutSine);
         }
     }
 
@@ -124,5 +124,5 @@ public sealed class collectionItemController : Node
         room.Shake(8, 0.3f);
     }
 
-    private sealed record Wrapping(Sprite Pack, Sprite Chain, Sprite Glow, lockController Lock, ParticleEmitter Particles);
+    private sealed record Wrapping(Sprite pack, Sprite chain, Sprite lockGlow, lockController lockBase, ParticleEmitter unlockParticle);
 }

@@ -6,7 +6,7 @@ public sealed class lockController : Node
     private const float Gravity = 9.81f * 450;
 
     private readonly Sprite shackle;
-    private Routine? wiggle;
+    private bool isShaking;
     private Vector2? fall;
 
     public lockController() : base("lockBase")
@@ -15,11 +15,12 @@ public sealed class lockController : Node
         Add(new Sprite("vault/lockBase", "lockBody"));
     }
 
-    /// <summary>A lock whose key is earned rattles now and then.</summary>
-    public void Shake(bool canShake)
+    public bool canShake { get; set; }
+
+    /// <summary>Rattles now and then, for as long as <see cref="canShake"/> is set.</summary>
+    public void Shake()
     {
-        if (!canShake) wiggle?.Stop();
-        else if (wiggle is not { IsRunning: true }) wiggle = Start(CoShake());
+        if (!isShaking) Start(CoShake());
     }
 
     public void SpringOpen()
@@ -45,10 +46,12 @@ public sealed class lockController : Node
 
     private IEnumerable<Wait> CoShake()
     {
-        while (true)
+        isShaking = true;
+        while (canShake)
         {
             this.PunchRotation(Engine.Chance.Range(1, 101) < 50 ? -20 : 20, 0.5f, ease: Ease.OutSine);
             yield return Seconds(0.6f + Engine.Chance.Range(5, 8));
         }
+        isShaking = false;
     }
 }

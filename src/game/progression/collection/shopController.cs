@@ -17,7 +17,7 @@ public sealed partial class shopController : BackRoom, IInputListener
         ShowPanel();
     }
 
-    private int activeItem => listMover.Index;
+    private int activeItem => listMover.activeItem;
 
     private bool CanUseKey => listMover.IsIdle && CardRequirement.IsUnlockable(activeItem);
 
@@ -39,7 +39,7 @@ public sealed partial class shopController : BackRoom, IInputListener
         isDragging = true;
         if (gesture.Phase == DragPhase.Started && gesture.Selection == key && CanUseKey)
         {
-            dragKey = listMover.Locked = true;
+            (dragKey, listMover.canDrag) = (true, false);
             key.PickUp(gesture.Position);
         }
         if (!dragKey) return;
@@ -73,12 +73,12 @@ public sealed partial class shopController : BackRoom, IInputListener
     private IEnumerable<Wait> CoResetKey()
     {
         yield return Run(key.CoReturn());
-        listMover.Locked = false;
+        listMover.canDrag = true;
     }
 
     private IEnumerable<Wait> CoUnlock()
     {
-        listMover.Locked = true;
+        listMover.canDrag = false;
         var item = shopItems[activeItem];
         var unlocking = item.Unlock(key);
 
@@ -97,7 +97,7 @@ public sealed partial class shopController : BackRoom, IInputListener
         yield return Until(() => Engine.Time >= end);
         item.Order = 0;
         gnome.Play("gnom_idle");
-        listMover.Locked = false;
+        listMover.canDrag = true;
     }
 
     private void ShowBank() => goldText.Text = Icons.Coin + Digits(Prefs.TotalGold.Value);
@@ -115,14 +115,10 @@ public sealed partial class shopController : BackRoom, IInputListener
         cardDescText.Text = Tr("specialcarddescription." + name);
         var isUnlocked = UnlockList.SpecialCards.IsUnlocked(activeItem);
         key.Show(present: !isUnlocked, usable: requirement.IsMet);
-        (requirementIcon.Picture, requirementText.Text, var hint) = (isUnlocked, requirement.IsWins) switch
-        {
-            (true, _) => ("ui/cards", $"{Digits(activeItem + 1)}/{Digits(shopItems.Count)}", "browse"),
-            (_, true) => ("ui/crown", requirement.Text, requirement.IsMet ? "unlock" : "wins"),
-            _ => ("fx/coin", requirement.Text, requirement.IsMet ? "unlock" : "gold"),
-        };
-        requirementIcon.Fit(96, 96);
-        requirementText.Color = isUnlocked ? Palette.Stock : requirement.IsMet ? Palette.Gold : Palette.LightRed;
-        hintText.Text = Tr("shop.hint." + hint);
+        winRequirement.Active = coinRequrement.Active = complete.Active = false;
+        var (panel, hint) = requirement.IsWins ? (winRequirement, "shop.hint.wins") : (coinRequrement, "shop.hint.gold");
+        if (isUnlocked) complete.Show($"{Digits(activeItem + 1)}/{Digits(shopItems.Count)}", Palette.Stock);
+        else panel.Show(requirement.Text, requirement.IsMet ? Palette.Gold : Palette.LightRed);
+        hintText.Text = Tr(isUnlocked ? "shop.hint.browse" : requirement.IsMet ? "shop.hint.unlock" : hint);
     }
 }

@@ -12,9 +12,10 @@ public sealed class QuestPanel : Node
     public QuestPanel(bool isDealer, Label nameText) : base(isDealer ? "dealerQuests" : "avatarQuests")
     {
         (this.isDealer, this.nameText) = (isDealer, nameText);
-        top = Add(new Notice(), HiddenX, 80);
-        bottom = Add(new Notice(), HiddenX, -80);
-        UnlockButton = Add(new TextButton(Tr("quest.unlock"), 520, 160, main: true), isDealer ? 0 : ShownX, 0);
+        var (box, text) = isDealer ? ("questBoxDealer", "dealerQuest") : ("questBoxAvatar", "avatarQuest");
+        top = Add(new Notice(box + "Top", text + "TopText"), HiddenX, 80);
+        bottom = Add(new Notice(box + "Bottom", text + "BottomText"), HiddenX, -80);
+        UnlockButton = Add(new TextButton(Tr("quest.unlock"), 520, 160, main: true, box + "Button"), isDealer ? 0 : ShownX, 0);
         UnlockButton.Tag = UIUtility.ButtonTag;
         UnlockButton.Add(new ParticleEmitter(Sparks.Promise with { Area = new(520, 160), OnEdge = true, Rate = 8 }));
     }
@@ -31,17 +32,18 @@ public sealed class QuestPanel : Node
             UnlockButton.Active = false;
             top.Show(first);
             bottom.Show(second);
-            Slide(ShownX, Ease.OutBounce);
+            StartBusy(CoSlide(ShownX, Ease.OutBounce));
             return;
         }
         UnlockButton.Active = isLocked;
-        Slide(HiddenX, Ease.OutBack);
+        StartBusy(CoSlide(HiddenX, Ease.OutBack));
     }
 
-    private void Slide(float x, Ease ease)
+    private IEnumerable<Wait> CoSlide(float x, Ease ease)
     {
         top.MoveToX(x, 0.8f, ease);
         bottom.MoveToX(x, 0.8f, ease, delay: 0.1f);
+        yield return Seconds(0.9f);
     }
 
     private sealed class Notice : Node
@@ -49,11 +51,11 @@ public sealed class QuestPanel : Node
         private readonly Sprite icon;
         private readonly Label text;
 
-        public Notice() : base("questNotice")
+        public Notice(string name, string textName) : base(name)
         {
             Add(new SlicedSprite("ui/parchment", 800 / 0.6f, 160 / 0.6f) { Scale = 0.6f });
             icon = Add(new Sprite(name: "icon") { Scale = 0.9f }, -310, 0);
-            text = Add(new Label("", Styles.InkBody with { Size = 44, Align = TextAlign.Left }, 610, 120, "questText"), -245, 0);
+            text = Add(new Label("", Styles.InkBody with { Size = 44, Align = TextAlign.Left }, 610, 120, textName), -245, 0);
         }
 
         public void Show(Quest quest) => (icon.Picture, text.Text) =

@@ -19,7 +19,7 @@ public sealed partial class questController
     private void BuildDealers()
     {
         Layout.Add(new Shade { Color = Palette.Night });
-        dealers = new("dealerTouchArea", UnlockList.Dealers.Count, Prefs.ActiveDealer.Value, DealerBooth.Width);
+        dealers = new("dealerTouchArea", "dealerList", UnlockList.Dealers.Count, Prefs.ActiveDealer.Value, DealerBooth.Width);
         Layout.Add(dealers, 0, 1040).Collider = new Rect(-800, -960, 1600, 960);
         for (var id = 0; id < UnlockList.Dealers.Count; id++) dealerItems.Add(dealers.AddPage(new DealerBooth(id), id));
     }
@@ -28,7 +28,7 @@ public sealed partial class questController
     private void BuildAvatars()
     {
         Layout.Add(new Sprite("fx/cardHighlight") { Scale = 1.05f }, FrontAvatarX, -315).Add(new fackelShineMove());
-        avatars = new("avatarTouchArea", UnlockList.Avatars.Count, Prefs.ActiveAvatar.Value, 400);
+        avatars = new("avatarTouchArea", "avatarList", UnlockList.Avatars.Count, Prefs.ActiveAvatar.Value, 400);
         Layout.Add(avatars, FrontAvatarX, -315).Collider = new Rect(-800 - FrontAvatarX, -590, 1600, 880);
         avatars.Mask = new Rect(-704 - FrontAvatarX, -2000, 1408, 4000);
         for (var id = 0; id < UnlockList.Avatars.Count; id++)

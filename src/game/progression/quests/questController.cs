@@ -4,6 +4,7 @@ namespace Vaultkeep.Game;
 public sealed partial class questController : BackRoom
 {
     private readonly Label hintText;
+    private int unlocksRunning;
 
     public questController(Stage stage) : base(stage, "QuestController")
     {
@@ -14,50 +15,51 @@ public sealed partial class questController : BackRoom
         hintText = Layout.Add(new Label("", HintStyle, 1200, 80, "hintText"), 0, -972);
         dealers.Moved += step => OnMoved(step, Prefs.ActiveDealer, dealers, dealerPanel);
         avatars.Moved += step => OnMoved(step, Prefs.ActiveAvatar, avatars, avatarPanel);
-        dealerPanel.Show(dealers.Index);
-        avatarPanel.Show(avatars.Index);
+        dealerPanel.Show(activeDealer);
+        avatarPanel.Show(activeAvatar);
         Refresh();
     }
 
-    private bool IsIdle => dealers.IsIdle && avatars.IsIdle;
+    private int activeDealer => dealers.activeItem;
+
+    private int activeAvatar => avatars.activeItem;
 
     private void OnMoved(int step, NumberPref choice, Carousel carousel, QuestPanel panel)
     {
         if (step == 0) return;
         Engine.Audio.Play("swoosh");
-        choice.Save(carousel.Index);
-        panel.Show(carousel.Index);
+        choice.Save(carousel.activeItem);
+        panel.Show(carousel.activeItem);
         Refresh();
     }
 
     private void ToggleAndroid()
     {
         // A swipe that began on the card ends on it too, as the card goes along.
-        if (avatars.IsMoving) return;
+        if (avatars.interactionPhaseActive) return;
         Prefs.AndroidActive.Save(!Prefs.AndroidActive.Value);
         Refresh();
     }
 
     private void Refresh()
     {
-        foreach (var (id, card) in avatarItems.Index()) card.Order = id == avatars.Index ? 8 : 1;
+        foreach (var (id, card) in avatarItems.Index()) card.Order = id == activeAvatar ? 8 : 1;
         var chosen = Prefs.AndroidActive.Value ? 1 : 0;
         var (front, back) = (toggleCards[chosen], toggleCards[1 - chosen]);
-        (front.Order, back.Order) = (avatars.Index == 0 ? 8 : 4, 1);
+        (front.Order, back.Order) = (activeAvatar == 0 ? 8 : 4, 1);
         front.MoveTo(Vector2.Zero, 0.15f);
         back.MoveTo(BackOfPair, 0.15f);
 
-        var bothUnlocked = UnlockList.Dealers.IsUnlocked(dealers.Index) && UnlockList.Avatars.IsUnlocked(avatars.Index);
-        hintText.Text = Tr(!bothUnlocked ? "quest.hint.locked" : avatars.Index == 0 ? "quest.hint.skin" : "quest.hint");
+        var bothUnlocked = UnlockList.Dealers.IsUnlocked(activeDealer) && UnlockList.Avatars.IsUnlocked(activeAvatar);
+        hintText.Text = Tr(!bothUnlocked ? "quest.hint.locked" : activeAvatar == 0 ? "quest.hint.skin" : "quest.hint");
     }
 
-    private void UnlockDealer() => Redeem(UnlockList.Dealers, dealers.Index, dealerPanel, CoUnlockDealer());
+    private void UnlockDealer() => Redeem(UnlockList.Dealers, activeDealer, dealerPanel, CoUnlockDealer());
 
-    private void UnlockAvatar() => Redeem(UnlockList.Avatars, avatars.Index, avatarPanel, CoUnlockAvatar());
+    private void UnlockAvatar() => Redeem(UnlockList.Avatars, activeAvatar, avatarPanel, CoUnlockAvatar());
 
     private void Redeem(UnlockList list, int id, QuestPanel panel, IEnumerable<Wait> show)
     {
-        if (!IsIdle) return;
         list.Unlock(id);
         panel.Show(id);
         Refresh();
@@ -66,17 +68,18 @@ public sealed partial class questController : BackRoom
 
         IEnumerable<Wait> CoBlocked()
         {
-            dealers.Locked = avatars.Locked = true;
+            unlocksRunning++;
+            dealers.canDrag = avatars.canDrag = false;
             yield return Run(show);
-            dealers.Locked = avatars.Locked = false;
+            dealers.canDrag = avatars.canDrag = --unlocksRunning == 0;
         }
     }
 
     private IEnumerable<Wait> CoUnlockDealer()
     {
-        var booth = dealerItems[dealers.Index];
+        var booth = dealerItems[activeDealer];
         Shake(8, 2);
-        var sparks = booth.Add(new ParticleEmitter(Sparks.Dealer, "dealerParticle"), 0, -250);
+        var sparks = booth.Add(new ParticleEmitter(Sparks.Dealer, "dealerParticleRetina"), 0, -250);
         sparks.MoveToY(-700, 1, Ease.OutSine).After(5.5f, sparks.Destroy);
         yield return Seconds(0.5f);
         booth.StepIntoLight(2);
@@ -87,7 +90,7 @@ public sealed partial class questController : BackRoom
 
     private IEnumerable<Wait> CoUnlockAvatar()
     {
-        var card = avatarItems[avatars.Index];
+        var card = avatarItems[activeAvatar];
         var light = card.Add(new Sunburst { Order = -1 });
         card.ScaleTo(1.2f, 1, Ease.OutElastic).MoveToY(50, 1);
         yield return Seconds(1.5f);

@@ -5,7 +5,7 @@ namespace Vaultkeep.Game;
 public sealed partial class constructedController
 {
     private const float FirstCardX = 183, CardSpacing = 336, CardY = -280;
-    private const int RestingOrder = 10, SatchelOrder = 30, CarriedOrder = 40;
+    private const int RestingOrder = 10, ArrowOrder = 12, SatchelOrder = 14;
 
     /// <summary>The unlocked cards by id.</summary>
     private readonly Dictionary<int, ListedCard> listItems = [];
@@ -24,7 +24,7 @@ public sealed partial class constructedController
         Layout.Add(new Sprite("selection/bench"));
         Layout.Add(new CandleFlame(1), -570, 112);
         Layout.Add(new CandleFlame(0.85f), -524, 32);
-        AddHeader(Tr("constructed.choose"), 985);
+        AddHeader(Tr("constructed.choose"), "textInfo", 985);
 
         var width = Engine.View.Width;
         scroller = Layout.Add(new ScrollArea(width, 540, horizontal: true), -width / 2, 895);
@@ -45,7 +45,7 @@ public sealed partial class constructedController
         var note = Layout.Add(new SlicedSprite("ui/parchment", 940, 270), 0, 180);
         cardText = note.Add(new Label(Tr("constructed.cardInfo"), Styles.InkBody with { Size = 46 }, 820, 200, "cardText"));
 
-        IconButton AddArrow(string icon, float x) => Layout.Add(new IconButton(icon) { Scale = 0.85f, Order = 15, Z = -2 }, x, 315);
+        IconButton AddArrow(string icon, float x) => Layout.Add(new IconButton(icon) { Scale = 0.85f, Order = ArrowOrder, Z = -2 }, x, 315);
     }
 
     [MemberNotNull(nameof(slot), nameof(satchel), nameof(playButton))]

@@ -10,7 +10,7 @@ public sealed partial class constructedController : BackRoom, IInputListener
     private ListedCard? cardTapedOn;
     private Vector2 offSet;
     private Routine? textChange;
-    private bool canTap = true, isPulledOut, canResetCardText;
+    private bool canTap = true, scrollStoped, canResetCardText;
 
     public constructedController(Stage stage) : base(stage, "ConstructedController")
     {
@@ -44,12 +44,23 @@ public sealed partial class constructedController : BackRoom, IInputListener
         {
             cardTapedOn = null;
             var overSlots = gesture.Selection == slot || gesture.Selection?.Closest<constructedSlotController>() != null;
-            if (isPulledOut) LetGo(held, overSlots);
+            if (scrollStoped) LetGo(held, overSlots);
             return;
         }
-        if (!isPulledOut && IsPull(gesture)) PullOut(held.Card);
-        if (isPulledOut) held.Card.Trail(gesture.Position + offSet, held.Probe);
+        if (!scrollStoped && IsPull(gesture)) PullOut(held.Card);
+        if (scrollStoped) held.Card.Trail(gesture.Position + offSet, held.Probe);
     }
+
+    public void RemoveCard(int cardId)
+    {
+        selection.Remove(cardId);
+        var card = listItems[cardId].Card;
+        card.FadeIn();
+        card.Touchable = true;
+        Celebrate(card);
+    }
+
+    public int GetNextHighestSortLayer() => listItems.Values.Select(item => item.Card.Order + 6).Append(20).Max();
 
     protected override void Update(float seconds) =>
         (leftArrow.Active, rightArrow.Active) = (scroller.Offset > 20, scroller.Offset < scroller.MaxOffset - 20);
@@ -81,7 +92,8 @@ public sealed partial class constructedController : BackRoom, IInputListener
     private void PullOut(cardData card)
     {
         // Out of the finger's way, so that the drop finds what lies under the card.
-        (isPulledOut, scroller.CanScroll, card.Touchable, card.Order) = (true, false, false, CarriedOrder);
+        (scrollStoped, scroller.CanScroll, card.Touchable) = (true, false, false);
+        card.MoveCardToLayer(GetNextHighestSortLayer());
         scroller.StopMoving();
         Layout.Adopt(card).EnableShadow();
         Engine.Audio.Play("cardPickup1");
@@ -89,7 +101,7 @@ public sealed partial class constructedController : BackRoom, IInputListener
 
     private void LetGo(ListedCard held, bool overSlots)
     {
-        (isPulledOut, scroller.CanScroll, canTap) = (false, true, false);
+        (scrollStoped, scroller.CanScroll, canTap) = (false, true, false);
         Engine.Audio.Play("cardDrop");
         held.Card.DisableShadow();
         StartBusy(overSlots && !selection.IsFull ? CoPack(held) : CoSendBack(held));
@@ -106,7 +118,9 @@ public sealed partial class constructedController : BackRoom, IInputListener
 
         Engine.Audio.Play("magic");
         selection.Add(item.Id);
-        cardSlots.First(free => free.slotFree).Setup(item.Id);
+        var freeSlot = cardSlots.First(cardSlot => cardSlot.slotFree);
+        freeSlot.cardId = item.Id;
+        freeSlot.Setup();
         card.FadeOut(dead: false);
         satchel.PunchScale(0.08f, 0.4f);
         Celebrate(slot);
@@ -125,15 +139,6 @@ public sealed partial class constructedController : BackRoom, IInputListener
         // Only now, as the rack would cut off a card that is still on its way.
         scroller.Content.Add(card, item.Place.X, item.Place.Y);
         (card.Order, card.Touchable, canTap) = (RestingOrder, true, true);
-    }
-
-    private void RemoveCard(int cardId)
-    {
-        selection.Remove(cardId);
-        var card = listItems[cardId].Card;
-        card.FadeIn();
-        card.Touchable = true;
-        Celebrate(card);
     }
 
     private void Celebrate(Node at)

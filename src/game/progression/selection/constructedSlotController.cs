@@ -9,27 +9,28 @@ public sealed class constructedSlotController : Node
     private readonly Node icon, slotBg;
     private readonly Label slotText;
     private readonly IconButton closeButton;
-    private int cardId;
 
     public constructedSlotController(int number, Action<int> removed) : base($"cardSlot{number}")
     {
         this.removed = removed;
         Add(new SlicedSprite("ui/field", 580, 124), 40, 0);
         Add(new Label(Digits(number + 1), Styles.Caption) { Alpha = 0.3f, IsDecoration = true }, 40, 0);
-        closeButton = Add(new IconButton("close") { Scale = 0.7f, Alpha = 0, Touchable = false, Z = -1 }, TuckedCloseX, 0);
+        closeButton = Add(new IconButton("close", "closeIcon") { Scale = 0.7f, Alpha = 0, Touchable = false, Z = -1 }, TuckedCloseX, 0);
         closeButton.Bind(Remove);
         var window = Add(new Node("window") { Mask = Rect.Centered(720, 124) });
-        slotBg = window.Add(new SlicedSprite("ui/button", 480, 116), 88, Sunk);
+        slotBg = window.Add(new SlicedSprite("ui/button", 480, 116, "slotBg"), 88, Sunk);
         slotText = slotBg.Add(new Label("", Styles.Caption, 370, 80, "slotText"));
         icon = window.Add(new Node("icon"), -190, Sunk);
     }
 
     public bool slotFree { get; private set; } = true;
 
-    public void Setup(int id)
+    public int cardId { get; set; }
+
+    public void Setup()
     {
-        var name = specialCardTypes.cardTypes[id];
-        (cardId, slotText.Text) = (id, CardFaces.NameOnOneLine(name));
+        var name = specialCardTypes.cardTypes[cardId];
+        slotText.Text = CardFaces.NameOnOneLine(name);
         icon.DestroyChildren();
         icon.Add(new CardIcon(name, 116));
         SetFree(false);

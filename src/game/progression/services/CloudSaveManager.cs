@@ -1,6 +1,6 @@
 namespace Vaultkeep.Game;
 
-/// <summary>Keeps the device and the cloud copy in step: the one with more progress wins, and a restore needs the player's consent.</summary>
+/// <summary>Keeps the device and the cloud copy in step: more progress wins, and a restore needs the player's consent.</summary>
 public sealed class CloudSaveManager : Node
 {
     public const string cloudSaveKey = "VaultkeepSaveGame";
@@ -15,16 +15,18 @@ public sealed class CloudSaveManager : Node
     public static CloudSaveManager Instance => Engine.Current.Single<CloudSaveManager>();
 
     public static int GetCurrentStateProgress() =>
-        Prefs.TotalWins.Value + CloudSaveState.UnlockLists.Sum(list => list.Value.Split(',').Count(entry => entry == "1"));
+        Prefs.TotalWins.Value + SaveGame.UnlockLists.Sum(list => list.Value.Split(',').Count(entry => entry == "1"));
 
-    public static CloudSaveState GetCurrentSave() => CloudSaveState.Capture(GetCurrentStateProgress());
+    public static CloudSaveState GetCurrentSave() => new(SaveGame.Capture(GetCurrentStateProgress()));
 
     /// <summary>Uploads the device's progress if it is further along than the cloud's.</summary>
     public void SaveCloudState() => Synchronize(CloudRequestState.requestSave);
 
-    public static void LoadCloudSave(CloudSaveState cloudSaveState)
+    /// <summary>Restores a document's progress and reloads the main menu. An unreadable document changes nothing.</summary>
+    public static void LoadCloudSave(string cloudSaveStateToLoad)
     {
-        cloudSaveState.Restore();
+        if (CloudSaveState.Read(cloudSaveStateToLoad) is not { } cloudSaveState) return;
+        cloudSaveState.saveGame.Restore();
         Prefs.TutorialDone.Save(true);
         SceneTransitionManager.Instance.ChangeScene(SceneNames.Start);
     }
@@ -41,23 +43,25 @@ public sealed class CloudSaveManager : Node
     {
         var text = Engine.Cloud.GetString(cloudSaveKey);
         if (!succeeded) Engine.Log.Warning("[CloudSaveManager] Cloud save Sync failed!");
-        else if (text == "") Upload();
+        else if (text == "") CreateInitialSave();
         else if (currentRequestState == CloudRequestState.requestSave) RequestSave(text);
         else if (currentRequestState == CloudRequestState.requestInit) RequestInit(text);
     }
 
+    private void CreateInitialSave() => Upload();
+
     private void RequestInit(string cloudDataString)
     {
-        if (CloudSaveState.Read(cloudDataString) is not { } cloud || !IsAhead(cloud)) return;
+        if (!IsAhead(cloudDataString)) return;
         currentRequestState = CloudRequestState.requestNone;
-        Start(CoWaitForCloudLoad(cloud));
+        Start(CoWaitForCloudLoad(cloudDataString));
     }
 
     private void RequestSave(string cloudDataString)
     {
         var cloud = CloudSaveState.Read(cloudDataString);
         if (cloud == null) Engine.Cloud.SetAside(cloudSaveKey, cloudDataString);
-        if (cloud == null || GetCurrentStateProgress() > cloud.Progress) Upload();
+        if (cloud == null || GetCurrentStateProgress() > cloud.saveGame.progress) Upload();
     }
 
     private void Upload()
@@ -66,17 +70,17 @@ public sealed class CloudSaveManager : Node
         Synchronize(CloudRequestState.requestNone);
     }
 
-    private static bool IsAhead(CloudSaveState cloud) => cloud.Progress > GetCurrentStateProgress();
+    private static bool IsAhead(string cloudData) => CloudSaveState.Read(cloudData)?.saveGame.progress > GetCurrentStateProgress();
 
-    private static IEnumerable<Wait> CoWaitForCloudLoad(CloudSaveState cloud)
+    private static IEnumerable<Wait> CoWaitForCloudLoad(string cloudDataToLoad)
     {
         yield return Until(() => LoadManager.Instance.GetCurrentScene() == SceneNames.Start && !SceneTransitionManager.Instance.IsChanging);
 
         // The player may have caught up on the way back to the main menu.
-        if (!IsAhead(cloud)) yield break;
+        if (!IsAhead(cloudDataToLoad)) yield break;
         Alert.Show(Tr("cloud.load.success.title"), Tr("cloud.load.success.msg"), Tr("cloud.continue"), Tr("cloud.cancle"), confirmed =>
         {
-            if (confirmed) LoadCloudSave(cloud);
+            if (confirmed) LoadCloudSave(cloudDataToLoad);
         });
     }
 }

@@ -3,45 +3,16 @@ using System.Text.Json.Nodes;
 
 namespace Vaultkeep.Game;
 
-/// <summary>The cloud save document: the preferences that make up the player's progress, each as a text under its own key.</summary>
-public sealed class CloudSaveState
+/// <summary>The cloud save document. It holds its copy of the progress in a list, of which only the first entry counts.</summary>
+public sealed record CloudSaveState(SaveGame saveGame)
 {
-    private const string EmptyList = "empty";
-
-    public static readonly IReadOnlyList<TextPref> UnlockLists = [Prefs.SpecialCardUnlocked, Prefs.UnlockedDealers, Prefs.UnlockedAvatars];
-
-    /// <summary>In the document's order.</summary>
-    private static readonly Field[] fields =
-    [
-        .. UnlockLists.Select(Unlocked),
-        Number(Prefs.TotalGold), Number(Prefs.TotalWins),
-        Highscores(Prefs.Highscore(GameModes.Normal)), Highscores(Prefs.Highscore(GameModes.Constructed)),
-        Number(Prefs.StreakScore), Number(Prefs.Streak), Number(Prefs.LongestStreak),
-        .. Quests(isDealerQuest: true, holders: 2),
-        .. Quests(isDealerQuest: false, holders: 3),
-        Number(Prefs.GamesWonOver100), Number(Prefs.GamesWonOver120),
-        Number(Prefs.GamesWonWithoutAbility), Number(Prefs.GamesWonWithMoreThan20Life),
-    ];
-
-    private readonly List<(Field Field, string Text)> values;
-
-    private CloudSaveState(int progress, Func<Field, string> textOf) =>
-        (Progress, values) = (progress, [.. fields.Select(field => (field, textOf(field)))]);
-
-    /// <summary>Unlocked things plus won runs.</summary>
-    public int Progress { get; }
-
-    public static CloudSaveState Capture(int progress) => new(progress, field => field.Capture());
-
-    /// <summary>Null unless every value is there and sound, so that a restore never stops halfway.</summary>
+    /// <summary>Null unless the whole document is sound.</summary>
     public static CloudSaveState? Read(string json)
     {
         try
         {
             using var document = JsonDocument.Parse(json);
-            var saveGame = document.RootElement.GetProperty("saveGame").EnumerateArray().First();
-            return new(saveGame.GetProperty("progress").GetInt32(), field =>
-                saveGame.GetProperty(field.Key).GetString() is { } text && field.IsSound(text) ? text : throw new FormatException());
+            return new(SaveGame.Parse(document.RootElement.GetProperty(nameof(saveGame)).EnumerateArray().First()));
         }
         catch (Exception error) when (error is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
@@ -49,37 +20,5 @@ public sealed class CloudSaveState
         }
     }
 
-    public string ToJson()
-    {
-        var saveGame = new JsonObject { ["date"] = null, ["progress"] = Progress, ["version"] = null };
-        foreach (var (field, text) in values) saveGame[field.Key] = text;
-        return new JsonObject { ["saveGame"] = new JsonArray(saveGame) }.ToJsonString();
-    }
-
-    public void Restore()
-    {
-        foreach (var (field, text) in values) field.Restore(text);
-        Prefs.Save();
-    }
-
-    private static Field Unlocked(TextPref pref) =>
-        new(pref.Key, () => pref.Value, text => text == "" || text.Split(',').All(entry => entry is "0" or "1"), text => pref.Value = text);
-
-    private static Field Number(NumberPref pref) =>
-        new(pref.Key, () => Digits(pref.Value), text => ReadNumber(text) != null, text => pref.Value = ReadNumber(text)!.Value);
-
-    private static Field Flag(FlagPref pref) =>
-        new(pref.Key, () => pref.Value.ToString(), text => bool.TryParse(text, out _), text => pref.Value = bool.Parse(text));
-
-    private static Field Highscores(TextPref pref) => new(pref.Key, () => pref.Value == "" ? EmptyList : pref.Value, _ => true, text =>
-    {
-        if (text is not ("" or EmptyList)) pref.Value = text;
-    });
-
-    private static IEnumerable<Field> Quests(bool isDealerQuest, int holders) =>
-        from isTopQuest in (bool[])[true, false]
-        from id in Enumerable.Range(1, holders)
-        select Flag(Prefs.QuestDone(isDealerQuest, isTopQuest, id));
-
-    private sealed record Field(string Key, Func<string> Capture, Func<string, bool> IsSound, Action<string> Restore);
+    public string ToJson() => new JsonObject { [nameof(saveGame)] = new JsonArray(saveGame.ToJson()) }.ToJsonString();
 }

@@ -2,6 +2,8 @@ using System.Globalization;
 
 namespace Vaultkeep.Game;
 
+public enum PlayerScope { Global, FriendsOnly }
+
 /// <summary>The one gateway to sign-in, leaderboards and achievements. What cannot be reported now waits for the next sign-in.</summary>
 public sealed class GameServiceManager : Node
 {
@@ -42,17 +44,16 @@ public sealed class GameServiceManager : Node
         Services.SignIn();
     }
 
-    public void ToggleLogin()
+    /// <param name="isManualLogin">The player asked for it, and so wants to be signed in at later starts too.</param>
+    public void ToggleLogin(bool isManualLogin = true)
     {
         if (IsSignedIn)
         {
             Services.SignOut();
             Prefs.AutoLoginIsDisabled.Save(true);
         }
-        else
-        {
-            ManualLogin();
-        }
+        else if (isManualLogin) ManualLogin();
+        else AutoLogin();
     }
 
     public void SubmitScore(long score, string leaderboardId)
@@ -99,9 +100,10 @@ public sealed class GameServiceManager : Node
         });
     }
 
-    /// <summary>After an error the list is empty. All who share the services are friends, so there is no scope to choose.</summary>
-    public void GetTopScoresForLeaderboard(string leaderboardId, Action<IReadOnlyList<LeaderboardScore>> callback) =>
-        Services.LoadTopScores(leaderboardId, TopScores, (scores, error) => callback(Failed("Loading a leaderboard", error) ? [] : scores));
+    /// <summary>After an error the list is empty. All who share the services folder are friends, so both scopes list the same.</summary>
+    public void GetTopScoresForLeaderboard(string leaderboardId, PlayerScope scope, Action<IReadOnlyList<LeaderboardScore>> callback) =>
+        Services.LoadTopScores(leaderboardId, TopScores, (scores, error) =>
+            callback(Failed($"Loading the leaderboard {leaderboardId} ({scope})", error) ? [] : scores));
 
     public void GetPlayerScoreForLeaderboard(string leaderboardID, Action<LeaderboardScore?> callback) =>
         Services.LoadPlayerScore(leaderboardID, (score, error) =>

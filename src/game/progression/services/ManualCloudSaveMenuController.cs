@@ -15,7 +15,7 @@ public sealed class ManualCloudSaveMenuController : Menu
         Add(new Sprite("ui/cloud") { Scale = 1.7f }, -350, 160);
         Add(new Label(Tr("cloud.manual.msg"), Styles.Body with { Align = TextAlign.Left }, 660, 250), -220, 160);
         Add(new SlicedSprite("ui/field", 900, 124), 0, -65);
-        textInput = Add(new TextInput(800, 110, Styles.Body) { MaxLength = 80 }, 0, -65);
+        textInput = Add(new TextInput(800, 110, Styles.Body) { Name = "textInput", MaxLength = 80 }, 0, -65);
         textInput.Placeholder.Text = Tr("cloud.manual.email");
         textInput.Submitted += CheckCloudSave;
         textInput.Focus();
@@ -33,7 +33,7 @@ public sealed class ManualCloudSaveMenuController : Menu
 
     public override void OnBack() => Close();
 
-    private void CheckCloudSave() => StartBusy(CoCheckCloudSave(textInput.Text));
+    public void CheckCloudSave() => StartBusy(CoCheckCloudSave(textInput.Text));
 
     private IEnumerable<Wait> CoCheckCloudSave(string email)
     {

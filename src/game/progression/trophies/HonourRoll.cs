@@ -16,7 +16,8 @@ public sealed class HonourRoll : Node
         unrolled = Add(new Node("unrolled"));
         unrolled.Add(new SlicedSprite("trophy/sheet", SheetWidth, length), 0, -length / 2);
         unrolled.Add(new Sprite("trophy/watermark") { Alpha = 0.16f }, 0, 270 - length);
-        List = unrolled.Add(new ScoreList(ListWidth, length - 2 * RodClearance, statusStyle: Styles.InkBody), -ListWidth / 2, -RodClearance);
+        List = new ScoreList(ListWidth, length - 2 * RodClearance, statusStyle: Styles.InkBody);
+        unrolled.Add(List, -ListWidth / 2, -RodClearance);
         Add(new Sprite("trophy/roll"));
         lowerRod = Add(new Sprite("trophy/roll"));
         Unroll(WoundLength);

@@ -3,20 +3,20 @@ namespace Vaultkeep.Game;
 /// <summary>The trophy room: each trophy on the shelf stands for a leaderboard, which the roll below it lists.</summary>
 public sealed class TrophyController : Node
 {
-    /// <summary>In the shelf's order: the friends' boards, then everybody's.</summary>
-    private static readonly (string Term, LeaderBoardType Board)[] views =
+    private static readonly (string Term, LeaderBoardType Board, PlayerScope Scope)[] views =
     [
-        ("trophy.normalfriends", LeaderBoardType.normal),
-        ("trophy.streakfriends", LeaderBoardType.delve),
-        ("trophy.constructedfriends", LeaderBoardType.constructed),
-        ("trophy.normalglobal", LeaderBoardType.normal),
-        ("trophy.streakglobal", LeaderBoardType.delve),
-        ("trophy.constructedglobal", LeaderBoardType.constructed),
+        ("trophy.normalfriends", LeaderBoardType.normal, PlayerScope.FriendsOnly),
+        ("trophy.streakfriends", LeaderBoardType.delve, PlayerScope.FriendsOnly),
+        ("trophy.constructedfriends", LeaderBoardType.constructed, PlayerScope.FriendsOnly),
+        ("trophy.normalglobal", LeaderBoardType.normal, PlayerScope.Global),
+        ("trophy.streakglobal", LeaderBoardType.delve, PlayerScope.Global),
+        ("trophy.constructedglobal", LeaderBoardType.constructed, PlayerScope.Global),
     ];
 
     private readonly TrophyLayout layout;
     private readonly InternetUtility internetUtility;
     private readonly WaitShade overlay;
+    private LeaderBoardType requestedLeaderBoardType;
     private bool canRequestHighscores = true;
     private bool canCheckForAutoLogin;
 
@@ -25,13 +25,13 @@ public sealed class TrophyController : Node
         layout = new TrophyLayout(stage, [.. views.Select(view => Tr(view.Term))]);
         internetUtility = Add(new InternetUtility());
         overlay = stage.Anchor.Add(new WaitShade());
-        BindButtons();
-        layout.moveList.Moved += OnMoved;
+        layout.closeButton.Bind(Close);
+        layout.gcButton.Bind(GameCenter);
+        layout.dailyButton.Bind(ShowHighscore).Active = Prefs.Username.Value != "";
+        layout.dragArea.Moved += OnMoved;
         layout.Highlight(0);
-        AllowSwiping(false);
 
-        if (Prefs.Music.Value) sharedAudio.Intro.FadeOut();
-        sharedAudio.TaverneAtmo.FadeIn();
+        sharedAudio.EnterSideRoom();
         GameServiceManager.OnLogin += OnLogin;
         GameServiceManager.Instance.LoginFailed += OnLogin;
         SceneTransitionManager.Instance.LiftCurtain();
@@ -42,37 +42,40 @@ public sealed class TrophyController : Node
     /// <summary>The values' names are the leaderboards' names.</summary>
     public enum LeaderBoardType { none, normal, constructed, delve }
 
+    /// <summary>The values' names end the terms of the messages.</summary>
+    public enum ErrorType { loading, authFailed, noscore, nointernet, leaderboardLoadFail, empty, login }
+
     /// <summary>Dropped while another board is still on its way.</summary>
-    public void RequestHighscore(LeaderBoardType leaderboardType)
+    public void RequestHighscore(LeaderBoardType leaderboardType, PlayerScope scope)
     {
         if (!canRequestHighscores) return;
-        canRequestHighscores = false;
-        layout.scrollList.Clear();
-        layout.scrollList.Status = Tr("error.loading");
-        GameServiceManager.Instance.GetTopScoresForLeaderboard(leaderboardType.ToString(), scores =>
-        {
-            if (!IsDestroyed) ShowScores(leaderboardType, scores);
-        });
+        (requestedLeaderBoardType, canRequestHighscores) = (leaderboardType, false);
+        StartBusy(CoDisplayHighscoreForLeaderboard(leaderboardType, scope));
     }
 
-    public void ShowNormalFriends() => RequestHighscore(LeaderBoardType.normal);
+    public void RequestHighscore(string loaderboardTypeString, PlayerScope scope) =>
+        RequestHighscore(Enum.Parse<LeaderBoardType>(loaderboardTypeString), scope);
 
-    public void ShowStreakFriends() => RequestHighscore(LeaderBoardType.delve);
+    public void ShowNormalFriends() => RequestHighscore(LeaderBoardType.normal, PlayerScope.FriendsOnly);
 
-    public void ShowConstructedFriends() => RequestHighscore(LeaderBoardType.constructed);
+    public void ShowStreakFriends() => RequestHighscore(LeaderBoardType.delve, PlayerScope.FriendsOnly);
 
-    // Everybody on the services folder counts as a friend, so the global boards are the same three.
-    public void ShowNormalGlobal() => ShowNormalFriends();
+    public void ShowConstructedFriends() => RequestHighscore(LeaderBoardType.constructed, PlayerScope.FriendsOnly);
 
-    public void ShowStreakGlobal() => ShowStreakFriends();
+    public void ShowNormalGlobal() => RequestHighscore(LeaderBoardType.normal, PlayerScope.Global);
 
-    public void ShowConstructedGlobal() => ShowConstructedFriends();
+    public void ShowStreakGlobal() => RequestHighscore(LeaderBoardType.delve, PlayerScope.Global);
+
+    public void ShowConstructedGlobal() => RequestHighscore(LeaderBoardType.constructed, PlayerScope.Global);
 
     public void ShowLoadFailUI()
     {
-        ShowList(Tr("trophy.loadfail"));
-        AllowSwiping(true);
+        layout.scrollList.Status = Tr("trophy.loadfail");
+        OpenList();
+        layout.AllowSwiping();
     }
+
+    public void DisplayErrorText(ErrorType type) => layout.scrollList.Status = type == ErrorType.empty ? "" : Tr($"error.{type}");
 
     protected override void OnDestroy()
     {
@@ -86,29 +89,17 @@ public sealed class TrophyController : Node
 
     private static void ShowHighscore() => Stage.Current.Scaler.Add(new dailyHighscoreController()).StartResult();
 
-    private void BindButtons()
-    {
-        layout.closeButton.Bind(Close);
-        layout.gcButton.Bind(GameCenter);
-        layout.dailyButton.Bind(ShowHighscore).Active = Prefs.Username.Value != "";
-        layout.previousButton.Bind(PreviousBoard);
-        layout.nextButton.Bind(NextBoard);
-    }
-
-    private void PreviousBoard() => layout.moveList.Step(-1);
-
-    private void NextBoard() => layout.moveList.Step(1);
-
     private IEnumerable<Wait> CoStartLoad()
     {
         yield return Run(internetUtility.CheckInternetViaPing());
         if (!internetUtility.hasInternetConnection)
         {
-            ShowList(Tr("trophy.authenticationfailed"));
+            layout.scrollList.Status = Tr("trophy.authenticationfailed");
+            OpenList();
             yield break;
         }
         yield return Seconds(0.6f);
-        canCheckForAutoLogin = true;
+        (requestedLeaderBoardType, canCheckForAutoLogin) = (LeaderBoardType.normal, true);
         var services = GameServiceManager.Instance;
         if (services is { IsAvailable: true, IsSignedIn: false }) services.AutoLogin();
         else OnLogin();
@@ -119,49 +110,54 @@ public sealed class TrophyController : Node
     {
         if (!canCheckForAutoLogin) return;
         canCheckForAutoLogin = false;
-        if (GameServiceManager.Instance.IsSignedIn) RequestHighscore(views[0].Board);
-        else ShowList(Tr("error.authFailed"));
+        if (GameServiceManager.Instance.IsSignedIn)
+        {
+            RequestHighscore(requestedLeaderBoardType, PlayerScope.FriendsOnly);
+            return;
+        }
+        DisplayErrorText(ErrorType.authFailed);
+        OpenList();
     }
 
     private void OnMoved(int step)
     {
-        if (step == 0) return;
+        if (step != 0) StartBusy(CoTurnShelf(step));
+    }
+
+    private IEnumerable<Wait> CoTurnShelf(int step)
+    {
+        var shelf = layout.dragArea;
         Engine.Audio.Play("swoosh");
-        AllowSwiping(false);
-        StartBusy(CoArrive(step));
-    }
-
-    private IEnumerable<Wait> CoArrive(int step)
-    {
-        yield return Seconds(layout.moveList.MoveSeconds);
+        shelf.canDrag = false;
+        yield return Seconds(shelf.MoveSeconds);
         layout.RockGlasses(5 * step);
-        layout.Highlight(layout.moveList.Index);
+        layout.Highlight(shelf.activeItem);
         overlay.Show();
-        RequestHighscore(views[layout.moveList.Index].Board);
+        RequestHighscore(views[shelf.activeItem].Board, views[shelf.activeItem].Scope);
     }
 
-    private void ShowScores(LeaderBoardType board, IReadOnlyList<LeaderboardScore> scores)
+    private IEnumerable<Wait> CoDisplayHighscoreForLeaderboard(LeaderBoardType leaderboardType, PlayerScope scope)
     {
-        foreach (var (i, score) in scores.Index())
+        layout.scrollList.Clear();
+        DisplayErrorText(ErrorType.loading);
+        IReadOnlyList<LeaderboardScore>? scores = null;
+        GameServiceManager.Instance.GetTopScoresForLeaderboard(leaderboardType.ToString(), scope, answer => scores = answer);
+        yield return Until(() => scores != null);
+
+        foreach (var (i, score) in scores!.Index().Where(entry => trophyListItemController.IsValid(entry.Item, leaderboardType)))
         {
-            if (trophyListItemController.Make(score, rank: i + 1, board) is { } row)
-                layout.scrollList.AddRow(row, trophyListItemController.Height);
+            var row = layout.scrollList.AddRow(new trophyListItemController(score, rank: i + 1), trophyListItemController.Height);
+            row.Display(leaderboardType);
         }
+        DisplayErrorText(layout.scrollList.ContentLength == 0 ? ErrorType.noscore : ErrorType.empty);
+        OpenList();
+        layout.AllowSwiping();
         canRequestHighscores = true;
-        ShowList(layout.scrollList.ContentLength == 0 ? Tr("error.noscore") : "");
-        AllowSwiping(true);
     }
 
-    private void ShowList(string status)
+    private void OpenList()
     {
-        layout.scrollList.Status = status;
         overlay.Hide();
         layout.roll.Open();
-    }
-
-    private void AllowSwiping(bool isAllowed)
-    {
-        layout.moveList.Locked = !isAllowed;
-        if (isAllowed) layout.ShowArrows();
     }
 }

@@ -9,15 +9,22 @@ public sealed class TrophyLayout
 
     private static readonly ParticleStyle dust = new("fx/dot")
     {
-        Rate = 3, Area = new(1300, 700), Life = (4, 7), Speed = (8, 24), Size = (6, 11), Color = Palette.Gold.WithA(0.45f), Additive = true,
+        Rate = 3,
+        Area = new(1300, 700),
+        Life = (4, 7),
+        Speed = (8, 24),
+        Size = (6, 11),
+        Color = Palette.Gold.WithA(0.45f),
+        Additive = true,
     };
 
-    public readonly Carousel moveList;
+    public readonly Carousel dragArea;
     public readonly HonourRoll roll;
     public readonly ScoreList scrollList;
-    public readonly IconButton closeButton, gcButton, dailyButton, previousButton, nextButton;
+    public readonly IconButton closeButton, gcButton, dailyButton;
 
     private readonly Stage stage;
+    private readonly Node arrows;
     private readonly List<(Sprite Glass, Sprite Banner, Label Text)> trophies = [];
 
     public TrophyLayout(Stage stage, IReadOnlyList<string> banners)
@@ -26,9 +33,11 @@ public sealed class TrophyLayout
         var hall = stage.Scaler.Add(new Sprite("trophy/hall"));
         foreach (var x in (float[])[-470, 470]) hall.Add(new Sprite("board/flame"), x, -292).Add(new Flicker());
 
-        moveList = stage.Scaler.Add(new Carousel("dragArea", banners.Count, 0, GlassSpacing)
+        dragArea = stage.Scaler.Add(new Carousel("dragArea", "moveList", banners.Count, 0, GlassSpacing)
         {
-            Collider = new Rect(-800, BannerY - 80, 1600, 830), Ease = Ease.InQuad,
+            Collider = new Rect(-800, BannerY - 80, 1600, 830),
+            Ease = Ease.InQuad,
+            canDrag = false,
         });
         foreach (var (i, banner) in banners.Index()) AddTrophy(i, banner);
         stage.Scaler.Add(new ParticleEmitter(dust, "dust"), 0, -500);
@@ -37,13 +46,12 @@ public sealed class TrophyLayout
         roll = stage.Scaler.Add(new HonourRoll(UIUtility.ViewHeight + RollY - 90), 0, RollY);
         scrollList = roll.List;
 
-        closeButton = AddButton("close", "closeButton", -540, -100);
+        closeButton = AddButton("back", "closeButton", -540, -100);
         gcButton = AddButton("trophy", "gcButton", UIUtility.IsTall ? 394 : 540, -100);
         dailyButton = AddButton("sun", "dailyButton", UIUtility.IsTall ? 552 : 380, -100);
-        previousButton = AddButton("arrowLeft", "previousButton", -275, -620);
-        nextButton = AddButton("arrowRight", "nextButton", 275, -620);
-        previousButton.Scale = nextButton.Scale = 0.8f;
-        previousButton.Active = nextButton.Active = false;
+        arrows = stage.UI.Add(new Node("arrows") { Active = false, Z = -5 }, 0, -620);
+        arrows.Add(dragArea.MakeArrow(-1, "PreviousBoard"), -275, 0).Scale = 0.8f;
+        arrows.Add(dragArea.MakeArrow(1, "NextBoard"), 275, 0).Scale = 0.8f;
     }
 
     /// <summary>Lights one trophy and leaves the others in the shade.</summary>
@@ -58,11 +66,11 @@ public sealed class TrophyLayout
         foreach (var trophy in trophies) trophy.Glass.PunchRotation(degrees, 0.6f, ease: Ease.OutSine);
     }
 
-    public void ShowArrows() => (previousButton.Active, nextButton.Active) = (moveList.CanStep(-1), moveList.CanStep(1));
+    public void AllowSwiping() => dragArea.canDrag = arrows.Active = true;
 
     private void AddTrophy(int item, string caption)
     {
-        var page = moveList.AddPage(new Node($"trophyGlass{item}"), item);
+        var page = dragArea.AddPage(new Node($"trophyGlass{item}"), item);
         var glass = page.Add(new Sprite($"trophy/trophyGlass{item}", "glass"), 0, ShelfY);
         var banner = page.Add(new SlicedSprite("ui/ribbon", 540, 170, "banner"), 0, BannerY - 12);
         var text = banner.Add(new Label(caption, Styles.Caption with { Size = 44 }, 350, 104), 0, 11);

@@ -12,14 +12,14 @@ public sealed class Carousel : Node, IInputListener
     private readonly float spacing;
     private readonly bool vertical;
     private readonly List<Node?> arrows = [];
-    private Swipe swipe;
+    private Swipe dragDirection;
 
     /// <summary>The page in front lies at the carousel's origin; later ones lie to the right of it, or below.</summary>
-    public Carousel(string name, int count, int index, float spacing, bool vertical = false) : base(name)
+    public Carousel(string name, string listName, int count, int index, float spacing, bool vertical = false) : base(name)
     {
         (this.count, this.spacing, this.vertical) = (count, spacing, vertical);
-        Index = Math.Clamp(index, 0, count - 1);
-        List = Add(new Node(name + "List") { Position = -PlaceOf(Index) });
+        activeItem = Math.Clamp(index, 0, count - 1);
+        moveList = Add(new Node(listName) { Position = -PlaceOf(activeItem) });
     }
 
     /// <summary>Raised as a move starts, with +1 or -1 for a turn and 0 when the pages only spring back.</summary>
@@ -27,22 +27,22 @@ public sealed class Carousel : Node, IInputListener
 
     private enum Swipe { None, Undecided, Forward, Back }
 
-    public Node List { get; }
-    public int Index { get; private set; }
+    public Node moveList { get; }
+    public int activeItem { get; private set; }
     public float MoveSeconds { get; init; } = 0.3f;
     public Ease Ease { get; init; } = Ease.OutBack;
 
-    /// <summary>Set while the screen is busy with something else. A drag begun meanwhile is ignored to its end.</summary>
-    public bool Locked { get; set; }
+    /// <summary>Cleared while the screen is busy with something else. A drag begun meanwhile is ignored to its end.</summary>
+    public bool canDrag { get; set; } = true;
 
-    public bool IsMoving { get; private set; }
-    public bool IsIdle => !Locked && !IsMoving && swipe == Swipe.None;
-    public override bool IsBusy => IsMoving;
+    /// <summary>True while the pages glide to their places.</summary>
+    public bool interactionPhaseActive { get; private set; }
+    public bool IsIdle => canDrag && !interactionPhaseActive && dragDirection == Swipe.None;
 
     /// <summary>The direction of a swipe that brings the next page.</summary>
     private Vector2 Forward => vertical ? Vector2.UnitY : -Vector2.UnitX;
 
-    public T AddPage<T>(T page, int index) where T : Node => List.Add(page, PlaceOf(index).X, PlaceOf(index).Y);
+    public T AddPage<T>(T page, int index) where T : Node => moveList.Add(page, PlaceOf(index).X, PlaceOf(index).Y);
 
     /// <summary>A button that turns one page, and shows only while there is one to turn to. The caller places it.</summary>
     public IconButton MakeArrow(int step, string message, string? name = null)
@@ -55,11 +55,11 @@ public sealed class Carousel : Node, IInputListener
         return arrow;
     }
 
-    public bool CanStep(int step) => Index + step >= 0 && Index + step < count;
+    public bool CanStep(int step) => activeItem + step >= 0 && activeItem + step < count;
 
     public void Step(int step)
     {
-        if (IsIdle && CanStep(step)) Move(step);
+        if (IsIdle && CanStep(step)) StartBusy(CoMoveList(step));
     }
 
     public void OnWheel(Touch touch, int steps)
@@ -71,19 +71,19 @@ public sealed class Carousel : Node, IInputListener
     {
         if (gesture.Phase == DragPhase.Started)
         {
-            if (IsIdle && Owns(gesture.Selection)) swipe = Swipe.Undecided;
+            if (IsIdle && Owns(gesture.Selection)) dragDirection = Swipe.Undecided;
             return;
         }
-        if (swipe == Swipe.Undecided) swipe = Classify(gesture.Direction);
-        if (swipe == Swipe.None) return;
+        if (dragDirection == Swipe.Undecided) dragDirection = Classify(gesture.Direction);
+        if (dragDirection == Swipe.None) return;
         if (gesture.Phase == DragPhase.Updated)
         {
-            List.Position += Forward * Vector2.Dot(gesture.DeltaMove, Forward) * Follow;
+            moveList.Position += Forward * Vector2.Dot(gesture.DeltaMove, Forward) * Follow;
             return;
         }
-        var step = swipe == Swipe.Forward ? 1 : -1;
-        swipe = Swipe.None;
-        Move(step * Vector2.Dot(gesture.TotalMove, Forward) > SwipeLength && CanStep(step) ? step : 0);
+        var step = dragDirection == Swipe.Forward ? 1 : -1;
+        dragDirection = Swipe.None;
+        StartBusy(CoMoveList(step * Vector2.Dot(gesture.TotalMove, Forward) > SwipeLength && CanStep(step) ? step : 0));
     }
 
     private Vector2 PlaceOf(int index) => -Forward * spacing * index;
@@ -99,12 +99,13 @@ public sealed class Carousel : Node, IInputListener
         _ => Swipe.None,
     };
 
-    private void Move(int step)
+    private IEnumerable<Wait> CoMoveList(int step)
     {
-        Index += step;
-        IsMoving = true;
-        List.MoveTo(-PlaceOf(Index), MoveSeconds, Ease);
-        After(MoveSeconds, () => IsMoving = false);
+        activeItem += step;
+        interactionPhaseActive = true;
+        moveList.MoveTo(-PlaceOf(activeItem), MoveSeconds, Ease);
         Moved?.Invoke(step);
+        yield return Seconds(MoveSeconds);
+        interactionPhaseActive = false;
     }
 }

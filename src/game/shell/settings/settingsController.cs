@@ -19,7 +19,7 @@ public sealed class settingsController : SettingsMenu
         GameServiceManager.OnLogin -= ShowLogin;
     }
 
-    private static void Login() => GameServiceManager.Instance.ToggleLogin();
+    private static void Login() => GameServiceManager.Instance.ToggleLogin(isManualLogin: true);
 
     private static void CloudSave() => CloudSaveManager.Instance.SaveCloudState();
 

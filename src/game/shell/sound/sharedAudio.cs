@@ -25,6 +25,14 @@ public sealed class sharedAudio : AudioLoop
         MusicGame.FadeTo(0.2f);
     }
 
+    /// <summary>Away from the main menu its tune gives way to the tavern's murmur.</summary>
+    public static void EnterSideRoom()
+    {
+        if (!Prefs.Music.Value) return;
+        Intro.FadeOut();
+        TaverneAtmo.FadeIn();
+    }
+
     public void Play()
     {
         StopTweens();
