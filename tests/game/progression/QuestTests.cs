@@ -34,6 +34,15 @@ public class QuestTests
     }
 
     [Fact]
+    public void TheQuestBoxComesFromOutOfSightOnATallScreen()
+    {
+        using var game = new GameDriver(new() { Settings = new() { ScreenWidth = 1080, ScreenHeight = 2340 } }).StartRun();
+        Quests.BleedGold.Report(15);
+        Assert.DoesNotContain(Texts.Tr("quest.dealer1.0"), game.Texts);
+        Assert.Contains(Texts.Tr("quest.dealer1.0"), game.Wait(1).Texts);
+    }
+
+    [Fact]
     public void AFullCounterCompletesItsQuestEvenAfterALostRun()
     {
         using var game = new GameDriver().Set(Prefs.GamesWonOver120, 10).Set(Prefs.GamesWonOver100, 9);

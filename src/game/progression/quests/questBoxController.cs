@@ -3,7 +3,7 @@ namespace Vaultkeep.Game;
 /// <summary>The notice that drops onto the board when a quest is completed. The run goes on under it.</summary>
 public sealed class questBoxController : Node
 {
-    private const float RaisedY = 150, DroppedY = -220;
+    private const float DroppedY = -220;
 
     private readonly bool isDealerQuest, isTopQuest;
     private readonly int questID;
@@ -18,6 +18,9 @@ public sealed class questBoxController : Node
         seal = Add(new Sprite("ui/scroll") { Scale = 1.3f }, -335, 0);
         text = Add(new Label("", Styles.InkBody, 650, 170), 75, 0);
     }
+
+    /// <summary>Out of sight also on a tall screen, where the board's "UI" hangs below the top edge.</summary>
+    private static float RaisedY => 150 + UIUtility.offset / 2;
 
     public void Setup()
     {
