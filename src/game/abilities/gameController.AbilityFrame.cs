@@ -43,7 +43,7 @@ public sealed partial class gameController
     private void Sparkle(Node card)
     {
         Sound("magic");
-        Burst(magicBurst, card);
+        Burst("magicParticle", magicBurst, card);
     }
 
     private void Announce(cardData card, cardData at) => CreateFloaterAtCard(at, card.cardText);

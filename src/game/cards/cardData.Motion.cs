@@ -86,7 +86,7 @@ public sealed partial class cardData
         yield return Seconds(0.12f);
         SetIcon(mark);
         if (cardType is not (CardCode.Potion or CardCode.Coin)) iconTop.FadeTo(1, 0.4f);
-        iconTop.MoveToY(IconPlace.Y - 10, 0.4f, Ease.OutBounce);
+        iconTop.MoveToY(IconPlace.Y - 13, 0.4f, Ease.OutBounce);
         yield return Seconds(0.6f);
         SetIcon(mark + "Closed");
         iconTop.MoveToY(IconPlace.Y, 0.3f, Ease.OutBounce);

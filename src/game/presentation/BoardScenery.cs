@@ -1,3 +1,5 @@
+using static Vaultkeep.Game.keeperAnimationController;
+
 namespace Vaultkeep.Game;
 
 /// <summary>The dealer's room and the bare table, in the table's frame.</summary>
@@ -28,20 +30,20 @@ public sealed class BoardScenery : Node
     public BoardScenery(int dealer) : base("Scenery")
     {
         // Saving energy, the innkeeper's still picture stands in for every dealer.
-        if (!isAlive) dealer = 0;
-        var variant = dealer == 0 ? "" : Digits(dealer);
+        if (!isAlive) dealer = Innkeeper;
+        var variant = dealer == Innkeeper ? "" : Digits(dealer);
         if (UIUtility.IsTall) Add(new Sprite("board/loft" + variant), 0, Ceiling);
         Add(new Sprite("board/room" + variant), 0, Ceiling);
+        if (isAlive) AddOnlooker(dealer);
         Add(new Sprite("board/table"), 0, FarEdge);
         Add(new Sprite("board/tableEdge"), 0, NearEdge);
         Add(new Sprite("board/vignette") { ScaleY = 1.15f }, 0, 79 + UIUtility.offset / 4);
-        AddCandle(-482, 628, 1);
-        AddCandle(-536, 707, 0.85f);
-        AddCandle(-428, 725, 0.8f);
-        if (isAlive) Add(new ParticleEmitter(Motes, "motes"), 0, 700);
+        Add(new ShelfCandles(), 0, Ceiling);
+        Add(new ParticleEmitter(Motes, "fackelSpark"), 0, 700);
+        if (!isAlive) Add(new fackelController());
         Seat = Add(new Node("DM"), 0, Ceiling);
 
-        if (dealer == 1)
+        if (dealer == Alchemist)
         {
             AddBurner("alchiFlameLeft", -520, 120);
             AddBurner("alchiFlameRight", 560, 60);
@@ -49,8 +51,9 @@ public sealed class BoardScenery : Node
         }
         Add(new Sprite("board/coins"), 500, 70);
         if (!isAlive) return;
+        Add(new Sprite("fx/coin", "spinningCoin") { Scale = 0.62f }, 408, 62).Add(new Rotate());
         Add(new ParticleEmitter(Glint, "coinGlint"), 500, 80).Add(new playSparkle());
-        Add(new gnomAnimationController { Scale = 0.85f }, -500, 70);
+        Add(new gnomAnimationController { Scale = 0.85f }, -415, 50);
     }
 
     /// <summary>The dealer's figure hangs from here.</summary>
@@ -60,7 +63,17 @@ public sealed class BoardScenery : Node
 
     public void FeedBurners(float rate) => embers.ForEach(emitter => emitter.Rate = rate);
 
-    private void AddCandle(float x, float belowCeiling, float scale) => Add(new CandleFlame(scale), x, Ceiling - belowCeiling);
+    private void AddOnlooker(int dealer)
+    {
+        if (dealer == Undead) Add(new Sprite("board/ghost") { Scale = 0.85f, Alpha = 0.85f }, -530, 375).Add(new moveTrophyHead());
+        if (dealer != Innkeeper) return;
+
+        // He sways from his feet, far below the table's edge.
+        const float Height = 200;
+        var hare = Add(new Node("hare"), -545, FarEdge - Height);
+        hare.Add(new Sprite("board/hare") { Scale = 0.75f }, 0, Height + 8);
+        hare.Add(new earsmove());
+    }
 
     private void AddBurner(string name, float x, float y)
     {

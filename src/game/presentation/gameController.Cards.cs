@@ -22,7 +22,8 @@ public sealed partial class gameController : ICardTable
     /// <summary>Brings the orders, which grow with every lift, back to small numbers.</summary>
     public void ResetSortingLayers()
     {
-        foreach (var (i, card) in ShownCards.OrderBy(card => card.Order).ToList().Index()) card.MoveCardToLayer(20 + 10 * i);
+        var cards = ShownCards.OrderBy(card => card.Order).ToList();
+        foreach (var (i, card) in cards.Index()) card.MoveCardToLayer(cards.Count + 19 + 10 * i);
     }
 
     void ICardTable.OnValuesShown(cardData card)

@@ -1,16 +1,17 @@
 namespace Vaultkeep.Game;
 
-// Each effect runs on a node of its own and removes itself, so nobody has to wait for one.
+// Each effect runs on a node of its own and goes back to the pool by itself, so nobody has to wait for one.
 public sealed partial class gameController
 {
-    /// <summary>The card whose targets are marked.</summary>
-    public Node? currentHighlightSlot;
-    public Bubble? tooltip;
+    /// <summary>More coins or hearts at once would only hide the board.</summary>
+    private const int MostTokens = 100;
 
     public void ClearEffects()
     {
+        RemoveToolTip();
+        RemoveAllCardHighlights(all: true);
+        effects.Children.Where(pool.Owns).ToList().ForEach(pool.Return);
         effects.DestroyChildren();
-        (currentHighlightSlot, tooltip) = (null, null);
     }
 
     public void CreateFloaterAtCard(Node card, string text) => CreateFloaterAtCard(card, text, card == playerCard ? -60 : 0);
@@ -20,85 +21,37 @@ public sealed partial class gameController
 
     public void CreateFloaterAtCard(Node card, string text, int offset)
     {
-        var floater = Show(new removeFloater(text), card, 12);
-        floater.X = KeepInView(floater.X, floater.Width);
+        var floater = Take("floater", card, 12, () => new removeFloater(pool));
         floater.Y += offset;
-        floater.CreateFloater();
-    }
-
-    public void CreateHighlightAt(Node target, int layer)
-    {
-        var picture = target switch
-        {
-            _ when target == deckBg => "board/deckBgHighlight",
-            _ when target == discard || target == textMainDisplay => "fx/shopHighlight",
-            { Tag: "slot" } => "fx/slotHighlight",
-            _ => "fx/cardHighlight",
-        };
-        // The banner's glow is solid, and so goes behind it.
-        if (target == deckBg) banderole.Halo.Add(new Marker(picture, target));
-        else effects.Add(new Marker(picture, target, target == textMainDisplay ? 0.6f : 1) { Order = layer });
-    }
-
-    public Marker? FindMarker(Node target) => tableObj.FindAll<Marker>().Find(marker => marker.Target == target);
-
-    public void RemoveAllCardHighlights(bool all = false)
-    {
-        if (!all && currentHighlightSlot == null) return;
-        currentHighlightSlot = null;
-        foreach (var marker in tableObj.FindAll<Marker>()) marker.Destroy();
-    }
-
-    public void ShowBubble(Bubble bubble)
-    {
-        effects.Add(bubble).Order = GetNextHighestSortLayer();
-        bubble.DropIn();
-    }
-
-    public void CreateToolTip()
-    {
-        if (cardHoldOn is not { } card) return;
-        RemoveToolTip();
-        Engine.Input.DragTolerance = 1;
-        tooltip = new Bubble("tooltip", Tr("specialcarddescription." + card.cardType), 700);
-        tooltip.X = KeepInView(card.X, tooltip.Size.X);
-        tooltip.Y = card.Y + cardData.Height / 2 + 50 + tooltip.Size.Y / 2;
-        tooltip.PointDownAt(card.X);
-        ShowBubble(tooltip);
-    }
-
-    public void RemoveToolTip()
-    {
-        if (tooltip == null) return;
-        Engine.Input.DragTolerance = 0.15f;
-        tooltip.Remove();
-        tooltip = null;
+        floater.CreateFloater(text);
+        floater.X = KeepInView(floater.X, floater.Width);
     }
 
     public void CreateAttackParticleAt(Node target)
     {
-        var slash = Show(new Puppet("attackFx", "specialFX"), target, 10);
+        var slash = Take("specialFX", target, 10, () => new Puppet("attackFx"));
         slash.Play(target == playerButton || displayMonsterAttackFx ? "attackMonster" : "attack");
-        slash.Add(new removeAfterTime(1));
+        ReturnAfter(1, slash);
         if (target != playerButton) displayMonsterAttackFx = false;
     }
 
     public void CreateBlockParticleAt(Node target)
     {
-        var flash = Show(new Sprite("fx/blockFx") { Scale = 0.6f }, target, 10);
-        flash.ScaleTo(1.1f, 0.3f, Ease.OutBack).FadeTo(0, 0.3f, delay: 0.3f).Add(new removeAfterTime(0.6f));
-        Burst(Bursts.Sparks, target);
+        var flash = Take("blockFx", target, 10, () => new Sprite("fx/blockFx"));
+        flash.Scale = 0.6f;
+        ReturnAfter(0.6f, flash.ScaleTo(1.1f, 0.3f, Ease.OutBack).FadeTo(0, 0.3f, delay: 0.3f));
+        Burst("blockParticle", Bursts.Sparks, target);
     }
 
-    public void CreateCoinParticleAt(Node target) => Burst(Bursts.Coins, target);
+    public void CreateCoinParticleAt(Node target) => Burst("coinParticleRetina", Bursts.Coins, target);
 
-    public void CreatePotionParticleAt(Node target) => Burst(Bursts.Drops, target);
+    public void CreatePotionParticleAt(Node target) => Burst("potionParticleRetina", Bursts.Drops, target);
 
-    public void Burst(ParticleStyle style, Node target)
+    public void Burst(string template, ParticleStyle style, Node target)
     {
-        var emitter = Show(new ParticleEmitter(style), target, 11);
+        var emitter = Take(template, target, 11, () => new ParticleEmitter(style));
         emitter.Play();
-        emitter.Add(new removeAfterTime(2));
+        ReturnAfter(2, emitter);
     }
 
     public void Shake(float magnitude, float duration) => scalerObj.Start(UIUtility.CoShake(magnitude, duration, scalerObj));
@@ -122,23 +75,33 @@ public sealed partial class gameController
             "card" => target ?? discard,
             _ => discard,
         };
-        Send(amount, "fx/coin", source, playerCard.iconTop, sideways: obj == "shop");
-    }
-
-    public void CreateMovingHeartFloater(int amount) => Send(amount, "fx/heart", playerCard, textDeck, sideways: true);
-
-    private void Send(int count, string picture, Node from, Node to, bool sideways)
-    {
-        // More than this would only hide the board.
-        const int MostTokens = 100;
-        var spread = from == discard ? new Vector2(50) : new Vector2(77, 100);
-        for (var i = 0; i < Math.Min(count, MostTokens); i++)
+        for (var i = 0; i < Math.Min(amount, MostTokens); i++)
         {
-            var token = Show(new FlyingToken(picture), from, 11);
-            token.Position += spread * new Vector2(Engine.Chance.Range(-1f, 1f), Engine.Chance.Range(-1f, 1f));
-            token.FlyTo(to, sideways);
+            var coin = Take(coinParticleController.Template, source, 11, () => new coinParticleController());
+            Scatter(coin, source).StartMove(playerCard.iconTop, horizontal: obj == "shop", () => pool.Return(coin));
         }
     }
+
+    public void CreateMovingHeartFloater(int amount)
+    {
+        for (var i = 0; i < Math.Min(amount, MostTokens); i++)
+        {
+            var heart = Show(new heartParticleController(), playerCard, 11);
+            Scatter(heart, playerCard).StartMove(textDeck, horizontal: true, heart.Destroy);
+        }
+    }
+
+    private FlyingToken Scatter(FlyingToken token, Node around)
+    {
+        var spread = around == discard ? new Vector2(50) : new Vector2(77, 100);
+        token.Position += spread * new Vector2(Chance.Range(-1f, 1f), Chance.Range(-1f, 1f));
+        return token;
+    }
+
+    private void ReturnAfter(float seconds, Node effect) => effect.After(seconds, () => pool.Return(effect));
+
+    private T Take<T>(string template, Node at, int aboveCards, Func<T> make) where T : Node =>
+        Show(pool.Take(template, effects, make), at, aboveCards);
 
     private T Show<T>(T effect, Node at, int aboveCards) where T : Node
     {

@@ -35,7 +35,7 @@ public sealed partial class gameController
     public Label textPlayerGold => playerCard.numberGold;
 
     /// <summary>Where cards leave the deck and return to it.</summary>
-    public Node DeckAnchor => activeDealer == 1 ? dealAnchorObj : deckButton;
+    public Node DeckAnchor => activeDealer == keeperAnimationController.Alchemist ? dealAnchorObj : deckButton;
 
     public string ShuffleSound => scenery.HasBurners ? "alchiShuffle" : "pellowShuffle";
 
@@ -97,6 +97,7 @@ public sealed partial class gameController
 
         discard = tableObj.Add(new Node("discard") { Tag = "discard", Collider = Rect.Centered(340, 400), Position = ShopPlace });
         shopbox = discard.Add(new shopBoxAnimationController());
+        if (!Prefs.EnergySave.Value) shopbox.Add(new shakeShell(shakeAmount: 9, time: 0.8f));
 
         // One target covers the deck and the banner below it.
         deckButton = tableObj.Add(new Node("deckButton") { Collider = new(-245, -160, 490, 270) }, 0, 165);

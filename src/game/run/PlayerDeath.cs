@@ -40,13 +40,15 @@ public sealed class PlayerDeath : Node
         });
         yield return Seconds(0.5f);
 
-        var skull = Add(new Sprite("fx/deathSkull", "playerDeathSkullAnim") { Alpha = 0, Scale = 0.5f }, 0, -60);
-        skull.FadeTo(1, 0.3f).ScaleTo(1, 0.6f, Ease.OutBack).MoveToY(170, 1.8f, Ease.OutSine).PunchRotation(9, 1.8f, vibrato: 3);
+        var skull = Add(new Node("playerDeathSkullAnim") { Alpha = 0 }, 0, -60);
+        skull.Add(new Sprite("fx/deathSkull") { Scale = 0.5f });
+        skull.Add(new deathSkullScaler());
+        skull.FadeTo(1, 0.3f).MoveToY(170, 1.8f, Ease.OutSine).PunchRotation(9, 1.8f, vibrato: 3);
         yield return Seconds(0.4f);
 
         foreach (var emitter in emitters) emitter.Emitting = false;
         yield return Seconds(0.8f);
-        skull.FadeTo(0, 0.5f).ScaleTo(1.3f, 0.5f, Ease.InSine);
+        skull.FadeTo(0, 0.5f).ScaleTo(2.6f, 0.5f, Ease.InSine);
         yield return Seconds(1.2f);
         Destroy();
     }

@@ -3,6 +3,8 @@ namespace Vaultkeep.Game;
 /// <summary>Plays the <see cref="TutorialScript"/> on the ordinary board, which asks it what the player may do.</summary>
 public sealed class Tutorial(gameController board) : Node, IInputListener
 {
+    private static readonly Vector2 Speaker = new(0, 1000);
+
     /// <summary>The cards that the step still waits for.</summary>
     private readonly List<cardData> cardsAllowedToDrag = [];
 
@@ -23,7 +25,7 @@ public sealed class Tutorial(gameController board) : Node, IInputListener
     {
         if (!step.Targets.Any(spot => target == PlaceAt(spot) || target == ThingAt(spot))) return false;
         cardsAllowedToDrag.Remove(card);
-        board.FindMarker(card)?.Destroy();
+        board.RemoveHighlightAt(card);
         board.canGoToNextRoom = !step.KeepsRoom;
         awaitsPlayer = cardsAllowedToDrag.Count > 0;
         return true;
@@ -68,7 +70,7 @@ public sealed class Tutorial(gameController board) : Node, IInputListener
         switch (step.Cue)
         {
             case TutorialCue.BringPlayer:
-                yield return Seconds(0.6f);
+                yield return Seconds(1.5f);
                 board.firstDeal = false;
                 board.playerCard.FlyIn(board.playerButton.Position, Ease.OutQuad);
                 break;
@@ -115,10 +117,10 @@ public sealed class Tutorial(gameController board) : Node, IInputListener
     {
         var top = board.GetNextHighestSortLayer();
         foreach (var spot in step.Targets) board.CreateHighlightAt(ThingAt(spot), top - 1);
-        foreach (var spot in step.Marks)
+        foreach (var (i, spot) in step.Marks.Index())
         {
+            if (step.MarkDelays.ElementAtOrDefault(i) is > 0 and var delay) yield return Seconds(delay);
             board.CreateHighlightAt(ThingAt(spot), top - 1);
-            yield return Seconds(0.1f);
         }
     }
 
@@ -132,11 +134,10 @@ public sealed class Tutorial(gameController board) : Node, IInputListener
             _ => board.playerButton.Y,
         };
 
-        // The tail points at what is marked, or else at the speaker.
-        var marked = step.Marks.Select(spot => board.tableObj.ToLocal(ThingAt(spot).WorldPosition)).DefaultIfEmpty(new(0, 1000)).ToList();
-        var subject = marked.Aggregate(Vector2.Add) / marked.Count;
-        if (subject.Y < bubble.Y) bubble.PointDownAt(subject.X);
-        else bubble.PointUpAt(subject.X);
+        // A tail points at each of a pair of marks, at the middle of more, or else at the speaker.
+        var subjects = step.Marks.Select(spot => board.tableObj.ToLocal(ThingAt(spot).WorldPosition)).DefaultIfEmpty(Speaker).ToList();
+        if (subjects.Count > 2) subjects = [subjects.Aggregate(Vector2.Add) / subjects.Count];
+        subjects.ForEach(bubble.PointAt);
         board.ShowBubble(bubble);
     }
 

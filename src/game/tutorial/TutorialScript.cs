@@ -12,15 +12,15 @@ public static class TutorialScript
         //   step line pause bubble     cue            marks and move
         Step(1,   1,   1.0f, OverRoom),
         Step(2,   2,   0.6f, OverRoom,  Shuffle),
-        Step(99,  99,  0.6f, OverRoom)                .Mark(DeckCount),
+        Step(99,  99,  0.6f, OverRoom)                .Mark(DeckCount).After(0.6f),
         Step(3,   3,   1.0f, OverRoom,  BringPlayer)  .Mark(Player),
         Step(4,   4,   0.6f, OverRoom)                .Mark(LeftHand, RightHand),
         Step(5,   5,   0.6f, OverRoom)                .Mark(Backpack),
-        Step(6,   6,   0.6f, AboveRoom)               .Mark(Room0, Room1, Room2, Room3),
+        Step(6,   6,   0.6f, AboveRoom)               .Mark(Room0, Room1, Room2, Room3).After(0, 0.15f, 0.1f, 0.05f),
         Step(7,   7,   0.6f, AboveRoom),
 
         // Sword 3, shield 5, coins 2, potion 3
-        Step(8,   8,   2.4f, AboveRoom, Deal),
+        Step(8,   8,   2.0f, AboveRoom, Deal),
         Step(9,   9,   0.6f, AboveRoom)               .Mark(LeftHand, RightHand),
         Step(9,   10,  0.6f, AboveRoom)               .Drag(Room0).To(LeftHand),
         Step(10,  11,  0.6f, AboveRoom)               .Drag(Room1).To(RightHand),

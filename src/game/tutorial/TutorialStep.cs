@@ -17,6 +17,9 @@ public sealed record TutorialStep(int Number, int Line, float Pause, BubbleZone 
 {
     public Spot[] Marks { get; init; } = [];
 
+    /// <summary>Seconds before each of the marks, when they do not all come with the bubble.</summary>
+    public float[] MarkDelays { get; init; } = [];
+
     /// <summary>The cards that all have to be dragged, each to one of <see cref="Targets"/>.</summary>
     public Spot[] Cards { get; init; } = [];
     public Spot[] Targets { get; init; } = [];
@@ -27,6 +30,8 @@ public sealed record TutorialStep(int Number, int Line, float Pause, BubbleZone 
     public bool KeepsRoom { get; init; }
 
     public TutorialStep Mark(params Spot[] spots) => this with { Marks = spots };
+
+    public TutorialStep After(params float[] delays) => this with { MarkDelays = delays };
 
     public TutorialStep Drag(params Spot[] cards) => this with { Cards = cards, Marks = cards };
 

@@ -47,6 +47,9 @@ public sealed class Pool(string name = "Pool") : Node(name)
         }
     }
 
+    /// <summary>Whether the node came from this pool, be it out or at rest.</summary>
+    public bool Owns(Node node) => homes.ContainsKey(node);
+
     public bool Holds(Node node) => node.Parent == this && !node.Active;
 
     private void Quieten(Node node)
@@ -56,7 +59,7 @@ public sealed class Pool(string name = "Pool") : Node(name)
         for (var i = node.Children.Count - 1; i >= 0; i--)
         {
             var child = node.Children[i];
-            if (homes.ContainsKey(child)) Return(child);
+            if (Owns(child)) Return(child);
             else Quieten(child);
         }
     }

@@ -49,6 +49,17 @@ public class BoardLookTests
         game.Wait(5);
 
         Assert.Equal((nodes, rest, 250, 1), (run.tableObj.FindAll<Node>().Count, run.scalerObj.Position, run.gold, card.Scale));
+
+        // Effects that a restart cuts short serve again.
+        var resting = run.pool.Children.ToList();
+        for (var round = 0; round < 2; round++)
+        {
+            run.CreateMovingCoinFloater(100, "shop");
+            run.CreateFloaterAtCard(card, "+1");
+            Assert.Contains("+1", game.Wait(0.4f).Texts);
+            run.ClearEffects();
+        }
+        Assert.Equal(resting.ToHashSet(), [.. run.pool.Children]);
     }
 
     [Fact]

@@ -16,10 +16,12 @@ public sealed class Bubble : Node
 
     public Vector2 Size { get; }
 
-    /// <summary>Gives it a tail towards an x of its parent's frame.</summary>
-    public void PointDownAt(float x) => AddTail(x, -1);
-
-    public void PointUpAt(float x) => AddTail(x, 1);
+    /// <summary>Gives it a tail towards a place in its parent's frame.</summary>
+    public void PointAt(Vector2 place)
+    {
+        var (side, reach) = (place.Y < Y ? -1 : 1, Size.X / 2 - 100);
+        Add(new Sprite("ui/bubbleTail") { ScaleY = -side }, Math.Clamp(place.X - X, -reach, reach), side * (Size.Y / 2 - 10));
+    }
 
     public void DropIn()
     {
@@ -43,11 +45,5 @@ public sealed class Bubble : Node
         var (height, step) = (label.Bounds.Height, new Vector2(50, 0));
         while (label.Bounds.Height == height && label.Box.X > 400) label.Box -= step;
         label.Box += step;
-    }
-
-    private void AddTail(float x, int side)
-    {
-        var reach = Size.X / 2 - 100;
-        Add(new Sprite("ui/bubbleTail") { ScaleY = -side }, Math.Clamp(x - X, -reach, reach), side * (Size.Y / 2 - 10));
     }
 }

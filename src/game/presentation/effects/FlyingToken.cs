@@ -1,27 +1,29 @@
 namespace Vaultkeep.Game;
 
-/// <summary>A coin on its way to the purse, or a heart on its way to the dealer.</summary>
-public sealed class FlyingToken : Node
+/// <summary>A small picture that wiggles its way across the board.</summary>
+public abstract class FlyingToken : Node
 {
     private readonly Sprite icon;
 
-    public FlyingToken(string picture) : base("flyingToken") => icon = Add(new Sprite(picture));
+    protected FlyingToken(string name, Sprite icon) : base(name) => this.icon = Add(icon);
 
-    public void FlyTo(Node target, bool sideways)
+    public void StartMove(Node target, bool horizontal, Action finished)
     {
         var time = Engine.Chance.Range(0.9f, 1.5f);
-        Start(CoWiggle(time / 4, sideways ? Vector2.UnitX : Vector2.UnitY));
+        (icon.Position, icon.Scale) = (Vector2.Zero, 1);
+        Start(CoWiggle(time / 4, horizontal ? Vector2.UnitX : Vector2.UnitY));
         icon.ScaleTo(1.2f, time / 2, Ease.InOutQuad).ScaleTo(1, time / 2, Ease.InOutQuad, delay: time / 2);
-        Start(CoMoveToTarget(target, time));
+        Start(CoMoveToTarget(Parent!.ToLocal(target.WorldPosition), time, finished));
     }
 
-    private IEnumerable<Wait> CoMoveToTarget(Node target, float time)
+    private IEnumerable<Wait> CoMoveToTarget(Vector2 place, float time, Action finished)
     {
-        var place = Parent!.ToLocal(target.WorldPosition);
         yield return Seconds(Engine.Chance.Range(0, 0.2f));
         this.MoveTo(place, time, Ease.InOutQuad);
         yield return Seconds(time);
-        this.ScaleTo(0.6f, 0.3f).FadeTo(0, 0.3f).After(0.3f, Destroy);
+        this.ScaleTo(0.6f, 0.3f).FadeTo(0, 0.3f);
+        yield return Seconds(0.3f);
+        finished();
     }
 
     private IEnumerable<Wait> CoWiggle(float quarter, Vector2 axis)
@@ -34,3 +36,12 @@ public sealed class FlyingToken : Node
         }
     }
 }
+
+/// <summary>A coin on its way to the purse.</summary>
+public sealed class coinParticleController() : FlyingToken(Template, new Sprite("fx/coin", "coinParticle"))
+{
+    public const string Template = "coinParticleMove";
+}
+
+/// <summary>A heart on its way to the dealer.</summary>
+public sealed class heartParticleController() : FlyingToken("heartParticleMove", new Sprite("fx/heart", "heartIcon"));

@@ -1,26 +1,25 @@
 namespace Vaultkeep.Game;
 
 /// <summary>A breathing glow that keeps to its target: where a card may be dropped, or what the tutorial talks about.</summary>
-public sealed class Marker : Sprite
+public sealed class Marker(string picture, float size) : Sprite(picture)
 {
-    private readonly float size;
+    public Node? Target { get; private set; }
 
-    public Marker(string picture, Node target, float size = 1) : base(picture)
+    public void Mark(Node target, int layer)
     {
-        (Tag, Target, this.size, Alpha) = ("highlight", target, size, 0);
+        (Tag, Target, Order, Alpha) = ("highlight", target, layer, 0);
         this.FadeTo(1, 0.1f);
+        KeepTo(target);
     }
-
-    public Node Target { get; }
 
     protected override void Update(float seconds)
     {
-        if (!Target.ActiveInScene)
-        {
-            Destroy();
-            return;
-        }
-        (WorldPosition, Rotation) = (Target.WorldPosition, Target.Rotation);
-        Scale = size * Target.Scale * (1 + 0.012f * (float)Math.Sin(Engine.Time * 6));
+        if (Target != null) KeepTo(Target);
+    }
+
+    private void KeepTo(Node target)
+    {
+        (WorldPosition, Rotation) = (target.WorldPosition, target.Rotation);
+        Scale = size * target.Scale * (1 + 0.012f * (float)Math.Sin(Engine.Time * 6));
     }
 }

@@ -38,6 +38,6 @@ public sealed class RedrawKnife : Node
         yield return Seconds(0.5f);
 
         (tipKnife.Active, tipTable.Active) = (true, false);
-        this.MoveBy(new(0, 40), 1).FadeTo(0, 0.3f, delay: 0.1f).After(1.1f, Destroy);
+        this.MoveBy(new(0, 40), 1).FadeTo(0, 0.3f, delay: 0.1f).Add(new removeAfterTime(1.1f));
     }
 }

@@ -3,23 +3,27 @@ namespace Vaultkeep.Game;
 /// <summary>A short text on a plate that pops up at a card, holds a moment and sinks away.</summary>
 public sealed class removeFloater : Node
 {
-    public removeFloater(string floaterText) : base("floater")
+    private static readonly TextStyle loss = new(76, Palette.LightRed), gain = new(72, Palette.Gold), words = new(58, Palette.Stock);
+
+    private readonly Pool pool;
+    private readonly SlicedSprite bg;
+    private readonly Label text;
+
+    public removeFloater(Pool pool)
     {
-        var style = floaterText switch
-        {
-            ['-', ..] => new TextStyle(76, Palette.LightRed),
-            ['+', ..] => new TextStyle(72, Palette.Gold),
-            _ => new TextStyle(58, Palette.Stock),
-        };
-        var text = new Label(floaterText, style, 900, 104);
-        Width = Math.Max(212, text.Bounds.Width + 100);
-        Add(new SlicedSprite("ui/plate", Width, 112, "bg"));
-        Add(text);
+        this.pool = pool;
+        bg = Add(new SlicedSprite("ui/plate", 212, 112, "bg"));
+        text = Add(new Label("", words, 900, 104));
     }
 
-    public float Width { get; }
+    public float Width => bg.Width;
 
-    public void CreateFloater() => Start(DestroyFloater());
+    public void CreateFloater(string floaterText)
+    {
+        (text.Text, text.Style) = (floaterText, floaterText switch { ['-', ..] => loss, ['+', ..] => gain, _ => words });
+        bg.Width = Math.Max(212, text.Bounds.Width + 134);
+        Start(DestroyFloater());
+    }
 
     private IEnumerable<Wait> DestroyFloater()
     {
@@ -30,6 +34,6 @@ public sealed class removeFloater : Node
         yield return Seconds(1);
         this.FadeTo(0, 1);
         yield return Seconds(1.2f);
-        Destroy();
+        pool.Return(this);
     }
 }

@@ -95,8 +95,8 @@ public sealed class keeperAnimationController : Puppet
     }
 }
 
-/// <summary>The innkeeper outside a run, with only a few cards in his paws.</summary>
+/// <summary>A dealer outside a run, with only a few cards before him.</summary>
 public sealed class keeperController : Puppet
 {
-    public keeperController() : base("Keeper0") => StopAt("KEEPER_DECK", "1");
+    public keeperController(int dealer) : base($"Keeper{dealer}") => StopAt("KEEPER_DECK", "1");
 }

@@ -13,3 +13,14 @@ public sealed class CandleFlame : Node
         flame.Add(new Flicker());
     }
 }
+
+/// <summary>The flames of the three candles that every dealer's room has. The origin is that of the room's painting.</summary>
+public sealed class ShelfCandles : Node
+{
+    public ShelfCandles()
+    {
+        Add(new CandleFlame(1), -482, -628);
+        Add(new CandleFlame(0.85f), -536, -707);
+        Add(new CandleFlame(0.8f), -428, -725);
+    }
+}

@@ -25,7 +25,7 @@ public sealed class moveUI : Behaviour
     }
 }
 
-/// <summary>Puts out a torch's sparks.</summary>
+/// <summary>Clears the air of the sparks that drift from the flames.</summary>
 public sealed class fackelController : Behaviour
 {
     protected override void OnStart() => Engine.Scene.Find<Node>("fackelSpark")?.Active = false;

@@ -3,7 +3,7 @@ namespace Vaultkeep.Game;
 /// <summary>A hovering row of face-down cards that stands for the deck.</summary>
 public sealed class floatingCardController() : Node("floatingCards")
 {
-    private const float RowY = -530, Spacing = 8;
+    private const float RowY = -530, Spacing = 8, CardScale = 0.26f;
 
     private readonly List<moveFloatingCard> cards = [];
     private bool firstDeal = true;
@@ -30,7 +30,7 @@ public sealed class floatingCardController() : Node("floatingCards")
 
     private moveFloatingCard AddCard(float x)
     {
-        cards.Add(Add(new moveFloatingCard { Order = 57 - cards.Count }, x, 0));
+        cards.Add(Add(new moveFloatingCard { Scale = CardScale, Order = 57 - cards.Count }, x, 0));
         return cards[^1];
     }
 

@@ -11,11 +11,9 @@ public sealed class DealerBooth : Node
     {
         var scene = Add(new Node("booth") { Scale = 0.76f });
         scene.Add(new Sprite(id == 0 ? "board/room" : $"board/room{id}"));
-        scene.Add(new CandleFlame(1), -482, -628);
-        scene.Add(new CandleFlame(0.85f), -536, -707);
-        scene.Add(new CandleFlame(0.8f), -428, -725);
+        scene.Add(new ShelfCandles());
         scene.Add(new Sprite("board/table"), 0, -968);
-        dealer = scene.Add(new Puppet($"Keeper{id}"));
+        dealer = scene.Add(new keeperController(id));
         if (!UnlockList.Dealers.IsUnlocked(id)) Light(0);
     }
 

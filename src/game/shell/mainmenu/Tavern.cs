@@ -38,7 +38,11 @@ public sealed class Tavern
         Room.Add(new ParticleEmitter(dust, "dust"), 0, -1400);
         chairsFront = Room.Add(new Sprite("tavern/chairsFront"), 0, -1960 - UIUtility.offset / 2);
 
+        // The room comes up out of the dusk, behind signs that are lit from the start.
+        Room.Add(new moveTavern(Room.Add(new Shade("dusk") { Color = Palette.Night, Alpha = 0.5f })));
+
         LightHearth();
+        wall.Add(new Sprite("tavern/pinwheelStick"), 352, -1102).Add(new Sprite("tavern/pinwheel")).Add(new rotateFan());
         AddGlow(wall, -190, -1160, 0.7f);
         AddGlow(chairs, 374, -537, 0.6f);
         wall.Add(new ParticleEmitter(Glints with { Area = new(150, 150), Size = (18, 30) }, "stars"), -497, -1270);

@@ -3,10 +3,12 @@ namespace Vaultkeep.Game;
 /// <summary>The loading scene between two screens.</summary>
 public sealed class loadController : Node
 {
-    private const int LoadTexts = 13;
+    private const int LoadTexts = 13, DeckSize = 54;
+    private const float WaitSeconds = 1.6f;
 
     private readonly Label loadText;
     private readonly Puppet loadAnim;
+    private readonly floatingCardController deckRow;
 
     public loadController(Stage stage)
     {
@@ -14,6 +16,10 @@ public sealed class loadController : Node
         stage.Add(new Shade { Color = Palette.Night, Alpha = 0.55f });
         loadAnim = stage.Add(new Puppet("loadAnim") { Alpha = 0, Scale = 1.4f }, 0, 170);
         loadText = stage.Add(new Label("", Styles.Title, 1040, 320) { Alpha = 0 }, 0, -260);
+
+        // A deck that fans out behind a sword shows how far the wait has come.
+        deckRow = stage.Add(new Node("progress") { Scale = 1.5f }, 0, 200).Add(new floatingCardController());
+        deckRow.Add(new Sprite("ui/sword", "loadSword") { Rotation = -70, Order = 60 }, -50, 0).Add(new rotateSword());
     }
 
     protected override void OnStart() => StartBusy(CoLoad());
@@ -23,7 +29,8 @@ public sealed class loadController : Node
         loadText.Text = Tr($"loadtext{Engine.Chance.Range(0, LoadTexts)}");
         loadAnim.FadeTo(1, 0.2f);
         loadText.FadeTo(1, 0.2f);
-        yield return Seconds(1.6f);
+        this.Animate(0, DeckSize, WaitSeconds, Ease.Linear, cards => deckRow.UpdateCards((int)cards));
+        yield return Seconds(WaitSeconds);
         Engine.ReleaseUnusedAssets();
         yield return Seconds(0.1f);
         var target = Prefs.LevelToLoad.Value;
