@@ -5,8 +5,16 @@ public sealed partial class gameController
 {
     private static readonly ParticleStyle magicBurst = new("fx/spark")
     {
-        Burst = 36, Area = new(180, 280), Life = (0.5f, 1.2f), Speed = (120, 480), Size = (30, 84), Growth = 0.3f, Spin = 220,
-        Gravity = 240, Color = Palette.Ability, Additive = true,
+        Burst = 36,
+        Area = new(180, 280),
+        Life = (0.5f, 1.2f),
+        Speed = (120, 480),
+        Size = (30, 84),
+        Growth = 0.3f,
+        Spin = 220,
+        Gravity = 240,
+        Color = Palette.Ability,
+        Additive = true,
     };
 
     /// <summary>The action of playing a card on another, or without a target on the player; null when it cannot be played so.</summary>

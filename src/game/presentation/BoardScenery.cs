@@ -9,19 +9,36 @@ public sealed class BoardScenery : Node
 
     private static readonly ParticleStyle Motes = new("fx/dot")
     {
-        Rate = 2, Area = new(1200, 700), Life = (4, 7), Speed = (6, 22), Direction = (30, 150), Size = (6, 13),
-        Color = Palette.Gold.WithA(0.55f), Additive = true,
+        Rate = 2,
+        Area = new(1200, 700),
+        Life = (4, 7),
+        Speed = (6, 22),
+        Direction = (30, 150),
+        Size = (6, 13),
+        Color = Palette.Gold.WithA(0.55f),
+        Additive = true,
     };
 
     private static readonly ParticleStyle Embers = new("fx/spark")
     {
-        Rate = 1, Area = new(70, 60), Life = (1, 2), Speed = (90, 190), Direction = (75, 105), Size = (20, 40), Growth = 0.3f,
-        Spin = 120, Color = Color.FromHex(0xBDFFD0),
+        Rate = 1,
+        Area = new(70, 60),
+        Life = (1, 2),
+        Speed = (90, 190),
+        Direction = (75, 105),
+        Size = (20, 40),
+        Growth = 0.3f,
+        Spin = 120,
+        Color = Color.FromHex(0xBDFFD0),
     };
 
     private static readonly ParticleStyle Glint = new("fx/spark")
     {
-        Burst = 2, Area = new(90, 40), Size = (36, 60), Growth = 0.3f, Spin = 90,
+        Burst = 2,
+        Area = new(90, 40),
+        Size = (36, 60),
+        Growth = 0.3f,
+        Spin = 90,
     };
 
     private readonly List<ParticleEmitter> embers = [];

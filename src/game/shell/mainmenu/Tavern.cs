@@ -5,25 +5,49 @@ public sealed class Tavern
 {
     public static readonly ParticleStyle Glints = new("fx/spark")
     {
-        Rate = 0.7f, Life = (0.7f, 1.2f), Size = (34, 62), Growth = 0.3f, Spin = 90, Color = Palette.Stock,
+        Rate = 0.7f,
+        Life = (0.7f, 1.2f),
+        Size = (34, 62),
+        Growth = 0.3f,
+        Spin = 90,
+        Color = Palette.Stock,
     };
 
     private static readonly ParticleStyle embers = new("fx/dot")
     {
-        Rate = 7, Area = new(330, 40), Life = (0.9f, 1.7f), Speed = (90, 160), Direction = (72, 108), Size = (9, 16), Growth = 0.3f,
-        Color = Palette.Gold, Additive = true,
+        Rate = 7,
+        Area = new(330, 40),
+        Life = (0.9f, 1.7f),
+        Speed = (90, 160),
+        Direction = (72, 108),
+        Size = (9, 16),
+        Growth = 0.3f,
+        Color = Palette.Gold,
+        Additive = true,
     };
 
     private static readonly ParticleStyle steam = new("fx/puff")
     {
-        Rate = 1.6f, Area = new(110, 0), Life = (1.8f, 2.6f), Speed = (35, 55), Direction = (80, 100), Size = (30, 44), Growth = 2.2f,
-        Spin = 25, Color = Palette.Linen.WithA(0.4f),
+        Rate = 1.6f,
+        Area = new(110, 0),
+        Life = (1.8f, 2.6f),
+        Speed = (35, 55),
+        Direction = (80, 100),
+        Size = (30, 44),
+        Growth = 2.2f,
+        Spin = 25,
+        Color = Palette.Linen.WithA(0.4f),
     };
 
     private static readonly ParticleStyle dust = new("fx/dot")
     {
-        Rate = 3, Area = new(1400, 1100), Life = (4, 7), Speed = (8, 24), Size = (6, 11),
-        Color = Palette.Gold.WithA(0.45f), Additive = true,
+        Rate = 3,
+        Area = new(1400, 1100),
+        Life = (4, 7),
+        Speed = (8, 24),
+        Size = (6, 11),
+        Color = Palette.Gold.WithA(0.45f),
+        Additive = true,
     };
 
     public readonly Sprite wall, barellAndBanner, chairs, chairsFront;
