@@ -24,13 +24,6 @@ public abstract class SeasonTablePanel(string name) : ChallengePanel(name, 104)
                 table.List.AddRow(item, ChallengeResultListItem.Height).SetupHighscore(i + 1, row.username, row.userelo);
             }
         }));
-
-        // A player without an id has no row, and the server would refuse the question.
-        if (string.IsNullOrEmpty(Player.userID))
-        {
-            table.OwnText.Text = Tr("error.highscoreempty");
-            return;
-        }
         StartBusy(CoRead(ChallengeService.RequestPlayerRow(season), status => table.OwnText.Text = status, rows =>
         {
             var item = new ChallengeResultListItem(ListWidth, isOwn: true, hasBackground: false) { Name = "playerResultItem" };

@@ -83,9 +83,8 @@ public sealed partial class ChallengeMenuController : ChallengePanel
             yield break;
         }
         yield return Run(internetUtility.CoRequestDate());
-        var serverNow = internetUtility.currentDate;
         ShowChallenges(challenges, internetUtility.requestingDatehasSucceeded
-            ? new(serverNow.Ticks - Engine.Clock.LocalTimeZone.GetUtcOffset(serverNow).Ticks, TimeSpan.Zero)
+            ? TimeZoneInfo.ConvertTimeToUtc(internetUtility.currentDate, Engine.Clock.LocalTimeZone)
             : Engine.Clock.GetUtcNow());
     }
 

@@ -17,7 +17,7 @@ public sealed class ChallengeUsernameMenuController : ChallengePanel
         descText = Add(new Label("", Styles.Caption with { Size = 56 }, 760, 190, "descText"), 0, 190);
         Add(new SlicedSprite("ui/field", 800, 124), 0, 5);
         Add(new Sprite("ui/quill") { Scale = 1.5f }, -395, 35);
-        textInput = Add(new TextInput(640, 110, Styles.Caption), 0, 5);
+        textInput = Add(new TextInput(640, 110, Styles.Caption) { MaxLength = 32 }, 0, 5);
         textInput.Submitted += Confirm;
         Add(new Label(Tr("name.hint"), Styles.Body with { Size = 38 }, 800, 54), 0, -95);
         Add(new TextButton(Tr("button.ok"), main: true), 0, -225).Bind(Confirm);

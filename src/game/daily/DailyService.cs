@@ -11,9 +11,14 @@ public sealed record DailyStatistics(int Players, int Won, int Lost, IReadOnlyLi
 /// <summary>The requests of the daily score service. Every reader gives null for a failed request or a reply that makes no sense.</summary>
 public static class DailyService
 {
-    public static WebRequest RequestTime() => Engine.Current.Web.Get("/time", InternetUtility.ScoreServiceHeaders);
-
-    public static DateTime? ReadTime(WebRequest request) => request.Succeeded ? InternetUtility.ReadServerTime(request.Text) : null;
+    /// <summary>Probes the connection and asks for the server's time. The answer is null when either fails.</summary>
+    public static IEnumerable<Wait> CoRequestTime(InternetUtility internetUtility, Action<DateTime?> answer)
+    {
+        yield return Run(internetUtility.CheckInternetViaPing());
+        var request = internetUtility.hasInternetConnection ? Engine.Current.Web.Get("/time", InternetUtility.ScoreServiceHeaders) : null;
+        if (request != null) yield return Until(request);
+        answer(request is { Succeeded: true } ? InternetUtility.ReadServerTime(request.Text) : null);
+    }
 
     public static WebRequest RequestID() => Engine.Current.Web.Get("/id/getID.php", InternetUtility.ScoreServiceHeaders);
 

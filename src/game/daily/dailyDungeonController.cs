@@ -22,10 +22,9 @@ public sealed class dailyDungeonController : Node
 
     private IEnumerable<Wait> CoCheckDailyDeck()
     {
-        yield return Run(internetUtility.CheckInternetViaPing());
-        var request = internetUtility.hasInternetConnection ? DailyService.RequestTime() : null;
-        if (request != null) yield return Until(request);
-        if (request == null || DailyService.ReadTime(request) is not { } now)
+        DateTime? answer = null;
+        yield return Run(DailyService.CoRequestTime(internetUtility, time => answer = time));
+        if (answer is not { } now)
         {
             Refuse(DailyNotice.Offline(CloseDailyError));
             yield break;

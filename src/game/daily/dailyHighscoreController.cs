@@ -46,10 +46,9 @@ public sealed class dailyHighscoreController : Menu
 
     private IEnumerable<Wait> CoGetServerTime()
     {
-        yield return Run(internetUtility.CheckInternetViaPing());
-        var request = internetUtility.hasInternetConnection ? DailyService.RequestTime() : null;
-        if (request != null) yield return Until(request);
-        if (request == null || DailyService.ReadTime(request) is not { } serverTime)
+        DateTime? answer = null;
+        yield return Run(DailyService.CoRequestTime(internetUtility, time => answer = time));
+        if (answer is not { } serverTime)
         {
             BeginClosing();
             dailyErrorMenu = DailyNotice.Offline(CloseDailyError).Show(-1000);
@@ -77,9 +76,6 @@ public sealed class dailyHighscoreController : Menu
             yield break;
         }
         standings.ShowWinners(rows);
-
-        // A player without an id has never played, and the server would refuse the question.
-        if (Prefs.PlayerID.Value == "") standings.ShowState(Tr("trophy.daily.notplayed"));
-        else yield return Run(standings.CoLoadPlayerScore(date, Tr("trophy.daily.died"), Tr("trophy.daily.notplayed")));
+        yield return Run(standings.CoLoadPlayerScore(date, Tr("trophy.daily.died"), Tr("trophy.daily.notplayed")));
     }
 }

@@ -165,7 +165,7 @@ internal sealed class ChallengeScripts(TimeProvider clock)
             + (SELECT count(*) FROM ratings WHERE season = r.season AND elo = r.elo AND player <= r.player)
         FROM ratings r WHERE season = @season AND player = @player
         """,
-        new { season = Season(fields), player = fields("userid").Id() }));
+        new { season = Season(fields), player = fields("userid").IdOrNobody() }));
 
     private static string LeaderboardReply(IEnumerable<(long Player, string Name, long Elo, long Place)> rows) => Reply.Json(new
     {

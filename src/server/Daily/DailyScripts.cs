@@ -32,7 +32,7 @@ internal static class DailyScripts
         Reply.Json(new { highscores = Board(db, fields).Top(BoardLength).Select(BoardRow) });
 
     private static string PlayerScore(IDbConnection db, Fields fields) =>
-        Reply.Json(new { playerScore = Board(db, fields).ResultOf(fields("id").Id()) is { } own ? new[] { BoardRow(own) } : [] });
+        Reply.Json(new { playerScore = Board(db, fields).ResultOf(fields("id").IdOrNobody()) is { } own ? new[] { BoardRow(own) } : [] });
 
     private static string Summary(IDbConnection db, Fields fields)
     {

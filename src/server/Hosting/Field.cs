@@ -19,6 +19,9 @@ internal readonly record struct Field(string Text)
 
     public int Id() => Number(1, int.MaxValue);
 
+    /// <summary>A player who has no id yet may still look at a board, as 0, which is nobody's id.</summary>
+    public int IdOrNobody() => Text == "" ? 0 : Id();
+
     public int Score() => Number(0, MaxScore);
 
     /// <summary>A name as the game cleans them: ASCII letters, digits and "_".</summary>

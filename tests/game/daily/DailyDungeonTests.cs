@@ -136,5 +136,23 @@ public sealed class DailyDungeonTests : IDisposable
         Assert.Equal("1. $57 abc\n2. $40 def\n3. $33 ghi\n...\n7. $20 me\n", game.Find<Label>("resultText").ShownText);
     }
 
+    [Fact]
+    public void ASummaryThatComesLateWaitsForTheOpenMenu()
+    {
+        var game = Enter("Ann").WinAtOnce(20);
+        world.Clock.Advance(TimeSpan.FromDays(1));
+        game.LoadScene(SceneNames.Start).Find<startController>().DisplayMessage("Hello");
+        Assert.DoesNotContain("dailyResultsMenu", game.Settle().Objects);
+        Assert.Contains("dailyResultsMenu", game.Back().Wait(2).Objects);
+    }
+
+    [Fact]
+    public void APlayerWithoutAnIdHasNotPlayed()
+    {
+        Enter("Ann").WinAtOnce(20);
+        var game = world.Install().Set(Prefs.Username, "Bob").Click("OpenTrophy", "ShowHighscore");
+        Assert.Equal(["1 Ann 20"], game.AssertShows("trophy.daily.notplayed").Rows<DailyResultListItem>());
+    }
+
     private GameDriver Enter(string name) => world.Install().Click("OpenDaily").Type(name).Click("SaveUserName");
 }

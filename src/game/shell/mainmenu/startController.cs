@@ -60,8 +60,9 @@ public sealed class startController : Node, IInputListener
         OnTavernShown();
     }
 
-    /// <summary>True while a menu or the curtain has the screen.</summary>
-    private bool IsCovered => SceneTransitionManager.Instance.IsChanging || Engine.Find<Menu>() != null;
+    /// <summary>True while a menu, an overlay or the curtain has the screen.</summary>
+    public static bool IsCovered =>
+        SceneTransitionManager.Instance.IsChanging || Stage.Current.Find<Menu>() != null || Stage.Current.Find<Overlay>() != null;
 
     private static void StartMode(string mode, string scene = SceneNames.Game)
     {

@@ -16,7 +16,7 @@ public sealed class NameMenu : Menu
         AddBoard(1040, Height);
         Add(new Label(title, Styles.Caption with { Size = 58 }, 760, 170), 0, 175);
         Add(new SlicedSprite("ui/field", 800, 124), 0, 5);
-        input = Add(new TextInput(700, 110, Styles.Caption) { MaxLength = 16 }, 0, 5);
+        input = Add(new TextInput(700, 110, Styles.Caption) { MaxLength = 32 }, 0, 5);
         input.Placeholder.Text = RichText.Plain(fallback);
         input.Submitted += Confirm;
         input.Focus();
