@@ -10,7 +10,9 @@ public class TextInput : Node
     {
         Collider = Rect.Centered(width, height);
         Placeholder = Add(new Label("", style, width, height, "preText") { Alpha = 0.4f });
-        label = Add(new Label("", style with { MinScale = 0.3f }, width, height, "inputText"));
+
+        // A box one line high makes a long text shrink where it would otherwise wrap.
+        label = Add(new Label("", style with { MinScale = 0.3f }, width, Math.Min(height, style.Size * 1.4f), "inputText"));
         caret = Add(new Label("|", style, name: "caret") { Active = false, IsDecoration = true });
     }
 

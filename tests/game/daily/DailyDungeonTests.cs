@@ -141,7 +141,7 @@ public sealed class DailyDungeonTests : IDisposable
     {
         var game = Enter("Ann").WinAtOnce(20);
         world.Clock.Advance(TimeSpan.FromDays(1));
-        game.LoadScene(SceneNames.Start).Find<startController>().DisplayMessage("Hello");
+        game.LoadScene(SceneNames.Start).Find<startController>().OpenDungeonBuilderLocked();
         Assert.DoesNotContain("dailyResultsMenu", game.Settle().Objects);
         Assert.Contains("dailyResultsMenu", game.Back().Wait(2).Objects);
     }
