@@ -9,10 +9,11 @@ public class TextInput : Node
     public TextInput(float width, float height, TextStyle style, string name = "TextInput") : base(name)
     {
         Collider = Rect.Centered(width, height);
-        Placeholder = Add(new Label("", style, width, height, "preText") { Alpha = 0.4f });
 
         // A box one line high makes a long text shrink where it would otherwise wrap.
-        label = Add(new Label("", style with { MinScale = 0.3f }, width, Math.Min(height, style.Size * 1.4f), "inputText"));
+        var (shrinking, lineHeight) = (style with { MinScale = 0.3f }, Math.Min(height, style.Size * 1.4f));
+        Placeholder = Add(new Label("", shrinking, width, lineHeight, "preText") { Alpha = 0.4f });
+        label = Add(new Label("", shrinking, width, lineHeight, "inputText"));
         caret = Add(new Label("|", style, name: "caret") { Active = false, IsDecoration = true });
     }
 

@@ -63,7 +63,7 @@ public sealed class DailyDungeonTests : IDisposable
     public void WhicheverOfNameAndIdIsMissingIsObtainedFirst()
     {
         var named = world.Install().Set(Prefs.Username, "Ann");
-        foreach (var reply in (string?[])[null, " ", "error"])
+        foreach (var reply in (string?[])[null, " ", "error", "<html>Sign in</html>"])
         {
             world.Spoil("getID", reply);
             named.Click("OpenDaily").AssertShows("error.nointernet");

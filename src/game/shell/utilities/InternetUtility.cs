@@ -36,11 +36,11 @@ public sealed class InternetUtility : Node
     /// <summary>The request for a new player id; <see cref="ReadID"/> reads its reply.</summary>
     public static WebRequest RequestID() => Engine.Current.Web.Get(IDScript, Headers);
 
-    /// <summary>Null when the request failed, or its reply is empty or "error".</summary>
+    /// <summary>Null when the request failed, or its reply is empty, "error" or a web page: an id is kept for good.</summary>
     public static string? ReadID(WebRequest request)
     {
         var id = string.Concat(request.Text.Where(c => !char.IsWhiteSpace(c)));
-        return request.Succeeded && id is not ("" or "error") ? id : null;
+        return request.Succeeded && id is not ("" or "error" or ['<', ..]) ? id : null;
     }
 
     /// <summary>Null unless the text is exactly a time of the form "ddMMyyyyHHmmss".</summary>
