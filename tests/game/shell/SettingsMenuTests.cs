@@ -45,6 +45,7 @@ public sealed class SettingsMenuTests : IDisposable
 
     [Theory]
     [InlineData("Ann Lée 2!", "AnnLe2")]
+    [InlineData("Ann Lee, the Second of Her Name", "AnnLeetheSecondofHerName")]
     [InlineData("", "Bob")]
     [InlineData("?! é", "Bob")]
     public void ANameIsCleanedAndNeverErased(string typed, string stored)
@@ -57,6 +58,15 @@ public sealed class SettingsMenuTests : IDisposable
 
         Assert.Equal(stored, game.Get(Prefs.Username));
         Assert.Contains("ToggleSound", game.Buttons);
+    }
+
+    [Fact]
+    public void AnAlertThatArrivesAsTheMenuClosesDoesNotLockTheSettingsAway()
+    {
+        Open().Back();
+        Alert.Show("News", "From the cloud", "OK");
+
+        Assert.Contains("OpenSettings", game.Settle().Tap("AlertConfirm").Settle().Buttons);
     }
 
     [Fact]

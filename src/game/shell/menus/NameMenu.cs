@@ -1,6 +1,6 @@
 namespace Vaultkeep.Game;
 
-/// <summary>Asks for a name: the player's, or a dungeon's.</summary>
+/// <summary>Asks for the player's public name.</summary>
 public sealed class NameMenu : Menu
 {
     private const float RaisedY = 1900, RestY = -960, Height = 720;

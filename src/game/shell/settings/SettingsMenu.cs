@@ -37,13 +37,7 @@ public abstract class SettingsMenu : TallMenu
 
     protected override void Rise(Action? then)
     {
-        After(LeaveSeconds, () =>
-        {
-            bat.ReturnToCeiling();
-
-            // It stays off when another menu follows this one, or has been opened meanwhile.
-            bat.Touchable = then == null && Engine.FindAll<Menu>().Count == 1;
-        });
+        After(LeaveSeconds, bat.ReturnToCeiling);
         base.Rise(then);
     }
 

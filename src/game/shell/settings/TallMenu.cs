@@ -37,8 +37,10 @@ public abstract class TallMenu : Menu
     public void Close()
     {
         if (IsClosing) return;
-        UIUtility.ToggleButtons(true);
         Rise(then: null);
+
+        // After the rise, which switches off every button on the board: the bat that hangs from it is the screen's.
+        UIUtility.ToggleButtons(true);
     }
 
     public override void OnBack() => Close();
