@@ -1,10 +1,9 @@
 using System.Globalization;
-using System.Security.Cryptography;
 
 namespace Vaultkeep.Server;
 
 /// <summary>The requests that need no database.</summary>
-internal sealed class BasicScripts(string dataFolder, TimeProvider clock)
+internal sealed class BasicScripts(string dataFolder, TimeProvider clock, Func<int> drawID)
 {
     private const string GamesListFile = "CrossPromoGameDataJson.txt";
 
@@ -13,7 +12,7 @@ internal sealed class BasicScripts(string dataFolder, TimeProvider clock)
         router.Get("/", () => "Vaultkeep");
         router.Get("/time", Time);
         router.Get("/time.php", Time);
-        router.Get("/id/getID.php", () => Reply.Number(RandomNumberGenerator.GetInt32(1, int.MaxValue)));
+        router.Get("/id/getID.php", () => Reply.Number(drawID()));
         router.Get("/CrossPromo/" + GamesListFile, GamesList);
         // This server holds nobody's saves.
         router.Post("/Vaultkeep/CloudSave/getCloudSave.php", () => Reply.Error);

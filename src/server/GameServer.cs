@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
@@ -32,14 +33,16 @@ public sealed class GameServer : IAsyncDisposable
 
     /// <param name="url">Where to listen, several joined by ";". Port 0 takes a free one.</param>
     /// <param name="log">Is told of failures on the server's side.</param>
+    /// <param name="drawID">Makes the ids that are handed out, on any thread. By default nobody can foresee them.</param>
     public static async Task<GameServer> StartAsync(
-        string dataFolder, string url = "http://127.0.0.1:0", TimeProvider? clock = null, TextWriter? log = null)
+        string dataFolder, string url = "http://127.0.0.1:0", TimeProvider? clock = null, TextWriter? log = null, Func<int>? drawID = null)
     {
         clock ??= TimeProvider.System;
         log ??= TextWriter.Null;
+        drawID ??= () => RandomNumberGenerator.GetInt32(1, int.MaxValue);
         var database = new Database(dataFolder, DungeonScripts.Schema + DailyBoard.Schema + ChallengeScripts.Schema, log);
         var router = new Router(database, log);
-        new BasicScripts(dataFolder, clock).Map(router);
+        new BasicScripts(dataFolder, clock, drawID).Map(router);
         DungeonScripts.Map(router);
         DailyScripts.Map(router);
         new ChallengeScripts(clock).Map(router);

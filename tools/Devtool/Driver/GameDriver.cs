@@ -26,8 +26,9 @@ public sealed partial class GameDriver : IDisposable
         }
         this.options = options;
         memory = options.InMemory ? PreferenceStore.InMemory() : null;
-        server = new(() => GameServer.StartAsync(options.Settings.DataFolder, clock: options.Clock));
         engine = Launch();
+        var ids = new SeededIDs(options.Seed, Prefs.PlayerID.Value + Prefs.PersistentData.Value);
+        server = new(() => GameServer.StartAsync(options.Settings.DataFolder, clock: options.Clock, drawID: ids.Draw));
         Step(2);
     }
 
