@@ -32,10 +32,10 @@ public abstract class Menu : Node, IBackHandler
     /// <summary>Darkens the screen behind the menu, and keeps touches from it, until the menu leaves.</summary>
     protected void Dim() => overlay ??= Stage.Current.Anchor.Add(new Overlay { Order = WorldOrder - 1, Z = WorldZ + 1 });
 
-    /// <summary>Falls to a local height with a bounce. The puffs rise at the height <paramref name="puffY"/> under the menu's parent.</summary>
+    /// <summary>Falls to a local height with a bounce. The puffs rise at <paramref name="puffY"/> under the menu's parent.</summary>
     protected void DropIn(float restY, float puffY, bool silent = false) => entrance = StartBusy(CoDropIn(restY, puffY, silent));
 
-    /// <summary>Rises to a local height; after the wait the menu is destroyed and <paramref name="then"/> runs. Only the first call counts.</summary>
+    /// <summary>Rises, and after the wait destroys the menu and runs <paramref name="then"/>. Only the first call counts.</summary>
     protected void Leave(float toY, float seconds, Ease ease, float wait, Action? then = null)
     {
         if (!BeginClosing()) return;
@@ -66,7 +66,7 @@ public abstract class Menu : Node, IBackHandler
             yield return Seconds(0.4f);
             SmokePuff.Make(Parent!, side * 300 + Engine.Chance.Range(-200, 200), puffY, WorldOrder + 5);
         }
-        yield return Seconds(0.2f);
+        yield return Seconds(SmokePuff.Lifetime);
     }
 
     private IEnumerable<Wait> CoRemove(float wait, Action? then)
@@ -99,11 +99,13 @@ public sealed class Overlay : Shade
 
 public static class SmokePuff
 {
+    public const float Lifetime = 0.9f;
+
     /// <summary>A puff that removes itself.</summary>
     public static void Make(Node parent, float x, float y, int order)
     {
         var puff = parent.Add(new Puppet("smokePuffFx"), x, y);
         puff.WorldOrder = order;
-        puff.After(0.9f, puff.Destroy);
+        puff.After(Lifetime, puff.Destroy);
     }
 }
