@@ -7,7 +7,8 @@ internal sealed class VirtualDesktop : IDisposable
 {
     public const int Height = 800;
 
-    private readonly ChildProcess server = new("Xvfb", ["-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", $"1280x{Height}x24"]);
+    private readonly ChildProcess server =
+        new("Xvfb", ["-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", $"1280x{Height}x24"]);
 
     public VirtualDesktop()
     {
@@ -36,7 +37,8 @@ internal sealed class VirtualDesktop : IDisposable
 
     public (int Width, int Height) SizeOf(string window)
     {
-        var values = Do($"getwindowgeometry --shell {window}").Select(line => line.Split('=')).ToDictionary(pair => pair[0], pair => pair[1]);
+        var values = Do($"getwindowgeometry --shell {window}")
+            .Select(line => line.Split('=')).ToDictionary(pair => pair[0], pair => pair[1]);
         return (int.Parse(values["WIDTH"], CultureInfo.InvariantCulture), int.Parse(values["HEIGHT"], CultureInfo.InvariantCulture));
     }
 

@@ -7,7 +7,8 @@ internal sealed class BareEngine : IDisposable
 {
     private const float FrameSeconds = 1 / 60f;
 
-    public Engine Engine { get; } = new(new(new GameSettings(), PreferenceStore.InMemory(), new WebClient(() => Task.FromResult(""))) { Seed = 1 });
+    public Engine Engine { get; } =
+        new(new(new GameSettings(), PreferenceStore.InMemory(), new WebClient(() => Task.FromResult(""))) { Seed = 1 });
 
     public Input Input => Engine.Input;
 

@@ -21,8 +21,11 @@ public sealed class Flags(IEnumerable<string> args)
     public T? Take<T>(string flag) where T : struct, IParsable<T>
     {
         if (Take(flag) is not { } text) return null;
-        return T.TryParse(text, CultureInfo.InvariantCulture, out var value) ? value : throw new StartupException($"{flag} cannot be {text}.");
+        return T.TryParse(text, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new StartupException($"{flag} cannot be {text}.");
     }
 
-    public GameSettings Settings(string defaultDataFolder) => GameSettings.Load(Has("--data") ? rest : [.. rest, "--data", defaultDataFolder]);
+    public GameSettings Settings(string defaultDataFolder) =>
+        GameSettings.Load(Has("--data") ? rest : [.. rest, "--data", defaultDataFolder]);
 }

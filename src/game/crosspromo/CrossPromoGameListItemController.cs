@@ -19,13 +19,11 @@ public sealed class CrossPromoGameListItemController : GameButton
 
         var nameStyle = Styles.InkTitle with { Size = 56, Align = TextAlign.Left };
         var descStyle = Styles.InkBody with { Size = 42, Align = TextAlign.Left, Anchor = TextAnchor.Top };
-        Face.Add(new Label(Excerpt(gameData.gameName, 36), nameStyle, textWidth, 76, "gameNameText"), textLeft, 80);
-        Face.Add(new Label(Excerpt(gameData.gameDesc, 160), descStyle, textWidth, 155, "gameDescText"), textLeft, 40);
+        Face.Add(new Label(RichText.Plain(gameData.gameName, 36), nameStyle, textWidth, 76, "gameNameText"), textLeft, 80);
+        Face.Add(new Label(RichText.Plain(gameData.gameDesc, 160), descStyle, textWidth, 155, "gameDescText"), textLeft, 40);
         Bind(OpenGame);
         Start(CoDownloadIcon());
     }
-
-    private static string Excerpt(string? text, int length) => RichText.Plain(text?.Length > length ? text[..length] + "…" : text);
 
     private void OpenGame() => Engine.Device.OpenUrl(gameData.storeURLAndroid);
 

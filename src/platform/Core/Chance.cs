@@ -5,7 +5,7 @@ public sealed class Chance(int seed)
 {
     private readonly Random random = new(seed);
 
-    /// <summary>A whole number from <paramref name="from"/> towards <paramref name="to"/>, which is excluded unless the two are equal.</summary>
+    /// <summary>A whole number from <paramref name="from"/> towards <paramref name="to"/>, which is excluded unless equal.</summary>
     public int Range(int from, int to) => from <= to ? random.Next(from, to) : from - random.Next(from - to);
 
     public float Range(float from, float to) => float.Lerp(from, to, random.NextSingle());

@@ -58,7 +58,8 @@ public sealed class Input(Engine engine)
         foreach (var node in candidates)
         {
             if (!node.IsHitAt(place)) continue;
-            if (best == null || node.WorldZ < best.WorldZ || (node.WorldZ == best.WorldZ && node.WorldOrder >= best.WorldOrder)) best = node;
+            if (best == null || node.WorldZ < best.WorldZ || (node.WorldZ == best.WorldZ && node.WorldOrder >= best.WorldOrder))
+                best = node;
         }
         candidates.Clear();
         return best;

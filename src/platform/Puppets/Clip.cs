@@ -66,7 +66,8 @@ internal sealed record ClipSet(Dictionary<string, Clip> Clips, string? Start)
         var piece = pieces.FindIndex(piece => !piece.IsPicture && piece.Name == track.Name[..dot]);
         if (piece < 0) throw new InvalidDataException($"The track \"{track.Name}\" moves a part that the puppet lacks.");
         var keys = track.Value.EnumerateArray().Select(key => new Keyframe(
-            key[0].GetSingle(), key[1].GetSingle(), key.GetArrayLength() > 2 ? Enum.Parse<Ease>(key[2].GetString()!, true) : Ease.InOutSine));
+            key[0].GetSingle(), key[1].GetSingle(),
+            key.GetArrayLength() > 2 ? Enum.Parse<Ease>(key[2].GetString()!, true) : Ease.InOutSine));
         return new(piece, Enum.Parse<PoseValue>(track.Name[(dot + 1)..], true), [.. keys]);
     }
 

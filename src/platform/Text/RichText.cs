@@ -16,6 +16,13 @@ public static partial class RichText
     public static string Plain(string? text) =>
         string.Concat((text ?? "").Select(c => c == '<' ? LiteralBracket : char.IsControl(c) ? ' ' : c));
 
+    /// <summary>The same, ending in an ellipsis when it has more than so many characters. No character is cut in half.</summary>
+    public static string Plain(string? text, int longest)
+    {
+        var characters = (text ?? "").EnumerateRunes().Take(longest + 1).ToList();
+        return Plain(characters.Count > longest ? string.Concat(characters[..(longest - 1)]) + "…" : text);
+    }
+
     internal static List<TextSpan> Parse(string text)
     {
         List<TextSpan> spans = [];
@@ -25,8 +32,9 @@ public static partial class RichText
         {
             AddText(text[position..tag.Index]);
             position = tag.Index + tag.Length;
-            if (tag.Groups["icon"] is { Success: true } icon) spans.Add(new("", color, int.Parse(icon.Value, CultureInfo.InvariantCulture)));
-            else if (tag.Groups["rgb"] is { Success: true } rgb) color = Color.FromHex(Convert.ToInt32(rgb.Value, 16));
+            var (icon, rgb) = (tag.Groups["icon"], tag.Groups["rgb"]);
+            if (icon.Success) spans.Add(new("", color, int.Parse(icon.Value, CultureInfo.InvariantCulture)));
+            else if (rgb.Success) color = Color.FromHex(Convert.ToInt32(rgb.Value, 16));
             else if (tag.Value == "<br>") AddText("\n");
             else color = null;
         }

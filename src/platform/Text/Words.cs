@@ -58,7 +58,8 @@ internal sealed class WordCutter(Engine engine, TextStyle style, string language
         }
         else if (!Rune.IsControl(rune))
         {
-            var mayBreak = (BreaksAnywhere(rune) || BreaksAnywhere(previous)) && !IsOneOf(NeverFirst, rune) && !IsOneOf(NeverLast, previous);
+            var mayBreak = (BreaksAnywhere(rune) || BreaksAnywhere(previous))
+                && !IsOneOf(NeverFirst, rune) && !IsOneOf(NeverLast, previous);
             var afterHyphen = previous.Value == '-' && letters.Length > 2 && Rune.IsLetter(rune);
             if (mayBreak || afterHyphen || Last.Gap > 0 || Last.EndsLine) EndWord();
             var runeFace = engine.Fonts.FaceFor(rune.Value, style.Font, language);

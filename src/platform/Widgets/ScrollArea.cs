@@ -1,6 +1,6 @@
 namespace Vaultkeep.Platform;
 
-/// <summary>A window onto longer content, moved by dragging and by the wheel. Its origin, and the content's, is the top left corner.</summary>
+/// <summary>A window onto longer content, moved by drag and wheel. Its origin, and the content's, is the top left corner.</summary>
 public class ScrollArea : Node
 {
     private const float WheelStep = 160, Friction = 5, Spring = 14, ClickSlop = 24;

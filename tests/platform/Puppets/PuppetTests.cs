@@ -20,7 +20,8 @@ public class PuppetTests
             {
                 puppet.Play(clip.Name, label);
                 bare.Wait(clip.Length + 0.1f);
-                Assert.All(puppet.FindAll<Node>(), part => Assert.True(float.IsFinite(part.WorldMatrix.GetDeterminant() + part.X + part.Y)));
+                Assert.All(
+                    puppet.FindAll<Node>(), part => Assert.True(float.IsFinite(part.WorldMatrix.GetDeterminant() + part.X + part.Y)));
             }
         }
         Assert.Empty(bare.Engine.Blemishes.MissingAssets);

@@ -21,6 +21,11 @@ public class LabelTests
         Assert.Empty(bare.Engine.Blemishes.Overflows);
     }
 
+    [Theory]
+    [InlineData("ab😀c", "ab😀c")]
+    [InlineData("ab😀cd", "ab😀…")]
+    public void OutsideTextIsShortenedBetweenCharacters(string text, string shown) => Assert.Equal(shown, RichText.Plain(text, longest: 4));
+
     [Fact]
     public void ShrinksToItsBoxAndReportsWhatStillDoesNotFit()
     {

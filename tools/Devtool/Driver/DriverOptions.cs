@@ -17,7 +17,7 @@ public sealed record DriverOptions
 
     public string ProfileName { get; init; } = "Wanderer";
 
-    /// <summary>Keeps the preferences off the disk, for speed. There are no game services then, unless the settings name a folder.</summary>
+    /// <summary>Keeps the preferences off the disk, for speed. Game services then need a folder named in the settings.</summary>
     public bool InMemory { get; init; }
 
     /// <summary>Every request ends before the next frame, so that a game replays exactly from its seed.</summary>

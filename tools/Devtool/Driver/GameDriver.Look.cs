@@ -54,7 +54,8 @@ public sealed partial class GameDriver
         foreach (var button in buttons) return button.Place;
         if (FindTarget(target) is { } node) return Centre(node);
         if (target.Split(',') is [var left, var right]
-            && float.TryParse(left, CultureInfo.InvariantCulture, out var x) && float.TryParse(right, CultureInfo.InvariantCulture, out var y))
+            && float.TryParse(left, CultureInfo.InvariantCulture, out var x)
+            && float.TryParse(right, CultureInfo.InvariantCulture, out var y))
             return new(x, y);
         throw new DriverException($"There is no target {target} in {Scene}; the buttons are: {string.Join(", ", Buttons)}.");
     }
@@ -64,7 +65,8 @@ public sealed partial class GameDriver
         from button in Engine.FindAll<Button>()
         where button is { Message: not null, Touchable: true, Collider: not null } && (message == null || button.Message == message)
         let box = button.Collider!.Value
-        from place in aims.Select(aim => button.ToWorld(box.Center + aim * box.Size)).Where(at => Engine.Input.HitTest(at) == button).Take(1)
+        from place in aims.Select(aim => button.ToWorld(box.Center + aim * box.Size))
+            .Where(at => Engine.Input.HitTest(at) == button).Take(1)
         select (button, place);
 
     /// <summary>Of several objects with one name, such as the cards of a list, the first that a finger would hit.</summary>

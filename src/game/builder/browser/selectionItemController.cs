@@ -21,7 +21,7 @@ public sealed class selectionItemController : Deed
     }
 
     /// <summary>A text from the server, made safe to show on one line.</summary>
-    public static string Shown(string text) => RichText.Plain(text.Length > LongestText ? text[..(LongestText - 1)] + "…" : text);
+    public static string Shown(string text) => RichText.Plain(text, LongestText);
 
     /// <summary>Two labels, so that a caption in a right-to-left script cannot reorder what the server sent.</summary>
     private void AddCaptioned(string term, string value, TextStyle style, float x, float y, float width, string name)

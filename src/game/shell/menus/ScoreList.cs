@@ -51,7 +51,7 @@ public class ScoreList : ScrollArea
     }
 
     /// <summary>A name from a server, made safe to show on one line.</summary>
-    public static string Shorten(string? name) => RichText.Plain(name is { Length: > 17 } ? name[..16] + "…" : name);
+    public static string Shorten(string? name) => RichText.Plain(name, longest: 17);
 }
 
 /// <summary>The middle of a special card's picture in a small square frame. An unknown name leaves the frame empty.</summary>

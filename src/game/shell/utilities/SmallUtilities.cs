@@ -24,10 +24,12 @@ public static class crypt
     private static byte[] Key => Encoding.ASCII.GetBytes(Engine.Current.Settings.CipherKey);
     private static byte[] Vector => Encoding.ASCII.GetBytes(Engine.Current.Settings.CipherIv);
 
-    public static string EncryptRJ256(string text) => Convert.ToBase64String(RijndaelCipher.Encrypt(Encoding.ASCII.GetBytes(text), Key, Vector));
+    public static string EncryptRJ256(string text) =>
+        Convert.ToBase64String(RijndaelCipher.Encrypt(Encoding.ASCII.GetBytes(text), Key, Vector));
 
     /// <summary>The zeros that filled the last block stay at the end of the text.</summary>
-    public static string DecryptRJ256(string text) => Encoding.ASCII.GetString(RijndaelCipher.Decrypt(Convert.FromBase64String(text), Key, Vector));
+    public static string DecryptRJ256(string text) =>
+        Encoding.ASCII.GetString(RijndaelCipher.Decrypt(Convert.FromBase64String(text), Key, Vector));
 }
 
 /// <summary>A label for trying out right-to-left text.</summary>
@@ -39,5 +41,6 @@ public sealed class DebugTest : Label
         Text = ReverseText(Text);
     }
 
-    public static string ReverseText(string source) => string.Concat(source.Split('\n').Select(line => LocManager.ReverseText(line) + "\n"));
+    public static string ReverseText(string source) =>
+        string.Concat(source.Split('\n').Select(line => LocManager.ReverseText(line) + "\n"));
 }
