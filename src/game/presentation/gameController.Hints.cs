@@ -23,7 +23,8 @@ public sealed partial class gameController
         pool.Take(template, isBehind ? banderole.Halo : effects, () => new Marker(picture, size)).Mark(target, isBehind ? 0 : layer);
     }
 
-    public void RemoveHighlightAt(Node target) => tableObj.FindAll<Marker>().FindAll(marker => marker.Target == target).ForEach(pool.Return);
+    public void RemoveHighlightAt(Node target) =>
+        tableObj.FindAll<Marker>().FindAll(marker => marker.Target == target).ForEach(pool.Return);
 
     public void RemoveAllCardHighlights(bool all = false)
     {
