@@ -25,11 +25,13 @@ public static class CardCode
 
     public static bool IsSpecial(string code) => KindOf(code) is { Length: > 1 } and not (Tamed or Poisoned);
 
-    /// <summary>Whether a text from outside names a card that exists.</summary>
-    public static bool IsValid(string code) =>
-        KindOf(code) is var kind
-        && (kind is Monster or Sword or Shield or Coin or Potion or Tamed or Poisoned || specialCardTypes.cardTypes.Contains(kind))
-        && code.Split('/') switch { [_] => true, [_, var value] => ReadNumber(value) is >= 0 and <= MaxValue, _ => false };
+    /// <summary>Whether a stored text has the form of a code. An unknown kind is dealt as a card that does nothing.</summary>
+    public static bool IsWellFormed(string code) =>
+        KindOf(code) is { Length: > 0 } kind && kind.All(char.IsAsciiLetterOrDigit)
+        && code.Split('/') switch { [_] => true, [_, var value] => ReadNumber(value) is >= -MaxValue and <= MaxValue, _ => false };
+
+    public static bool IsKnown(string code) => KindOf(code) is var kind
+        && (kind is Monster or Sword or Shield or Coin or Potion or Tamed or Poisoned || specialCardTypes.cardTypes.Contains(kind));
 
     /// <summary>A named kind carries its value only when that is above 0.</summary>
     public static string Write(string kind, int value) => IsNamed(kind) && value <= 0 ? kind : $"{kind}/{Digits(value)}";

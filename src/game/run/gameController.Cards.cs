@@ -69,10 +69,15 @@ public sealed partial class gameController
         return card.specialCard || Wound(card, damage);
     }
 
+    private void PlayCardsRemove(cardData card)
+    {
+        if (IsInRoom(card)) playCards[Array.IndexOf(playCards, card)] = null;
+    }
+
     /// <summary>Frees whatever place the card holds.</summary>
     private void Vacate(cardData card)
     {
-        if (IsInRoom(card)) playCards[Array.IndexOf(playCards, card)] = null;
+        PlayCardsRemove(card);
         if (card == leftHand) leftHand = null;
         if (card == rightHand) rightHand = null;
         if (card == equip) equip = null;
@@ -94,17 +99,6 @@ public sealed partial class gameController
         Retire(card);
         yield return Seconds(lasting);
         pool.Return(card);
-    }
-
-    private void AddCardToRemovedCards(cardData card)
-    {
-        cardsRemoved.Add(card.PileCode);
-        if (!card.IsMonster) return;
-        killedMonsters.Add(card.PileCode);
-        Quests.MonsterValue.Report(card.maxAmount);
-        if (card.maxAmount < 10) return;
-        headhuntAmount++;
-        foreach (var other in TableCards) other.UpdateHeadHuntAmount();
     }
 
     private void MarkSpent(cardData card)
@@ -170,7 +164,7 @@ public sealed partial class gameController
 
     private IEnumerable<Wait> CoPutUnderDeck(cardData card, float seconds = 0.3f, Ease ease = Ease.OutQuad)
     {
-        deck.Add(card.Code);
+        deck.Add(GetCardCodeForCard(card));
         Vacate(card);
         yield return Run(CoFlyToDeck(card, 0.5f, seconds, ease));
     }

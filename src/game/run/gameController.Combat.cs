@@ -5,7 +5,6 @@ public sealed partial class gameController
 {
     private IEnumerable<Wait> CoCheckPlayer(cardData monster)
     {
-        CardSound();
         ForbidSkip();
         Raise(monster).MoveTo(Below(playerButton), 0.3f, reflectActive > 0 ? Ease.OutQuad : Ease.OutSine);
         yield return Seconds(0.3f);
@@ -30,7 +29,6 @@ public sealed partial class gameController
     private IEnumerable<Wait> CoBlock(cardData monster, cardData blocker)
     {
         var (attack, defence) = (monster.amount, blocker.amount);
-        CardSound();
         Disturb(monster);
         Raise(monster).MoveTo(Below(PlaceOf(blocker)), 0.3f, Ease.OutSine);
         yield return Seconds(0.2f);

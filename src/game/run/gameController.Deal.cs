@@ -38,7 +38,7 @@ public sealed partial class gameController
             CashEquip();
             yield return Seconds(0.5f);
             yield return Run(CoRemovePlayedCards());
-            yield return Run(CoGameOver(Win));
+            yield return Run(GameOver(Win));
         }
         else if (deck.Count > 0 && liveCards <= 1)
         {

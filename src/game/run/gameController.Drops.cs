@@ -7,7 +7,7 @@ public sealed partial class gameController
     public IEnumerable<Wait>? ActionFor(cardData card, Node? target)
     {
         if (target == playerButton) return DropOnPlayer(card);
-        if (target == discard) return card == equip || (IsInRoom(card) && !card.IsMonster) ? CoCheckDiscard(card) : null;
+        if (target == discard) return card == equip || (IsInRoom(card) && !card.IsMonster) ? Accept(CoCheckDiscard(card)) : null;
         if (target == playerLeftHandButton) return DropOnPlace(card, leftHand, CoCheckPlayerHand(card, target));
         if (target == playerRightHandButton) return DropOnPlace(card, rightHand, CoCheckPlayerHand(card, target));
         if (target == playerEquipHandButton) return DropOnPlace(card, equip, CoCheckEquip(card));
@@ -25,7 +25,7 @@ public sealed partial class gameController
 
     private IEnumerable<Wait>? DropOnPlayer(cardData card)
     {
-        if (card.IsMonster) return CoCheckPlayer(card);
+        if (card.IsMonster) return Accept(CoCheckPlayer(card));
         if (card.IsPotion || card.IsCoin) return IsInHand(card) ? null : CoCheckIfHandsAreEmpty(card);
         return AbilityFor(card, target: null);
     }
@@ -33,7 +33,7 @@ public sealed partial class gameController
     /// <summary>A free hand or equip slot takes the card. The rim of a full one stands for its card, except for an attack.</summary>
     private IEnumerable<Wait>? DropOnPlace(cardData card, cardData? occupant, IEnumerable<Wait> take)
     {
-        if (occupant == null) return card.IsMonster || IsInHand(card) ? null : take;
+        if (occupant == null) return card.IsMonster || IsInHand(card) ? null : Accept(take);
         return card.specialCard || (card.IsMonster && occupant.CanBlock) ? DropOnCard(card, occupant) : null;
     }
 
@@ -41,11 +41,21 @@ public sealed partial class gameController
     {
         if (target == card) return null;
         if (card.IsMonster && IsInHand(target))
-            return target.CanBlock ? CoBlock(card, target) : target.IsSword && card != equip ? MoveSwordOnMonster(card, target) : null;
+        {
+            if (target.CanBlock) return Accept(CoBlock(card, target));
+            return target.IsSword && card != equip ? MoveSwordOnMonster(card, target) : null;
+        }
         if (!IsInHand(card)) return null;
 
         // A monster in the room is in reach of every weapon; one that magic has put on the player's side is not.
         var canReach = card.IsSword || (card.isBashed && !IsInHand(target)) || (card.IsTamed && IsInRoom(target));
         return target.IsMonster && canReach ? CoAttackMonsterWithSword(card, target) : AbilityFor(card, target);
+    }
+
+    /// <summary>The card is heard to land before the action begins.</summary>
+    private IEnumerable<Wait> Accept(IEnumerable<Wait> action)
+    {
+        CardSound();
+        yield return Run(action);
     }
 }

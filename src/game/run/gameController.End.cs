@@ -54,15 +54,20 @@ public sealed partial class gameController
         tableObj.Add(new PlayerDeath(playerCard) { Order = GetNextHighestSortLayer() });
         yield return Seconds(1.9f);
         playerCard.Destroy();
-        yield return Run(CoGameOver(Loss));
+        yield return Run(GameOver(Loss));
+    }
+
+    private IEnumerable<Wait> GameOver(string result)
+    {
+        yield return Run(CoCloseRun());
+        HidePauseButton();
+        if (result == Win) ReportAchievements();
+        yield return Run(CoGameOver(result));
     }
 
     private IEnumerable<Wait> CoGameOver(string result)
     {
         var isWin = result == Win;
-        yield return Run(CoCloseRun());
-        HidePauseButton();
-        if (isWin) ReportAchievements();
         statisticTracker.UpdateStatistic(Mode, isWin);
         Quests.CountRun(isWin, gold, health, abilityCardUsed);
         QuenchFlames();
@@ -78,8 +83,7 @@ public sealed partial class gameController
 
     private void ReportAchievements()
     {
-        // In a dungeon of the player's own making most of them would be too easy.
-        var counts = Mode is not (GameModes.Custom or GameModes.Playtest);
+        var counts = Quests.ModeCounts;
         Report(AchievementType.victory, counts);
         Report(AchievementType.gold80, counts && gold >= 80);
         Report(AchievementType.gold100, counts && gold >= 100);

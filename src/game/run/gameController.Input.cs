@@ -52,6 +52,9 @@ public sealed partial class gameController : IInputListener
         }
     }
 
+    /// <summary>Lets a special card that was raised for play sink back.</summary>
+    public static void DeselectMagicCard(cardData activeMagicHand) => activeMagicHand.MoveBy(new(0, -20), 0.3f, Ease.OutSine);
+
     private void ForbidSkip()
     {
         canSkip = false;

@@ -25,33 +25,36 @@ public sealed partial class gameController
             yield break;
         }
         var hand = leftHand == null ? playerLeftHandButton : playerRightHandButton;
-        card.MoveTo(hand.Position, 0.3f);
+        card.MoveTo(hand.Position, 0.3f, leftHand == null ? Ease.OutQuad : Ease.OutSine);
         yield return Seconds(0.3f);
         yield return Run(CoCheckPlayerHand(card, hand));
     }
 
     private IEnumerable<Wait> CoCheckPlayerHand(cardData card, Node hand)
     {
-        CardSound();
         Disturb(card);
         Vacate(card);
         if (hand == playerLeftHandButton) leftHand = card;
         else rightHand = card;
         if (card.IsSword) Sound("equipSword");
-        card.MoveTo(hand.Position, 0.2f, Ease.InSine);
-        yield return Seconds(0.2f);
+        yield return Run(MoveCardToSlot(card, hand));
 
-        ShowEquipMark(card);
         if (card.IsShield) Sound("equipShield");
         if (card.IsPotion) Drink(card);
         if (card.IsCoin && IsSpent(card)) Sound("equipCoin");
         else if (card.IsCoin) CashCoin(card);
-        yield return Run(CoCheckIfRoomIsComplete());
+        yield return Run(CoIfAlive(CoCheckIfRoomIsComplete()));
+    }
+
+    private IEnumerable<Wait> MoveCardToSlot(cardData card, Node hand)
+    {
+        card.MoveTo(hand.Position, 0.2f, Ease.InSine);
+        yield return Seconds(0.2f);
+        ShowEquipMark(card);
     }
 
     private IEnumerable<Wait> CoCheckEquip(cardData card)
     {
-        CardSound();
         ForbidSkip();
         Vacate(card);
         equip = card;
@@ -65,7 +68,6 @@ public sealed partial class gameController
 
     private IEnumerable<Wait> CoCheckDiscard(cardData card)
     {
-        CardSound();
         Disturb(card);
         card.HideCard();
         card.MoveTo(discard.Position, 0.3f, Ease.OutSine);
@@ -91,7 +93,7 @@ public sealed partial class gameController
         Sound("shopBox");
         card.ScaleTo(0.2f, 0.2f);
         Retire(card, dead);
-        cardsSold.Add(card.PileCode);
+        AddCardToSoldCards(card);
         yield return Seconds(0.3f);
         pool.Return(card);
     }

@@ -11,13 +11,7 @@ public sealed partial class gameController : IBackHandler
 
     public void Pause()
     {
-        if (cardTapedOn != null || HasEnded || IsPaused) return;
-        Sound("button");
-        pauseMenu = scalerObj.Add(new pauseController(this));
-        DisablePauseButton();
-        pauseBtnObj.StopTweens();
-        pauseMenu.Add(pauseBtnObj, PausePlace.X, PausePlace.Y - pauseController.RaisedY).Active();
-        pauseMenu.Display();
+        if (cardTapedOn == null && !HasEnded && !IsPaused) OpenPause();
     }
 
     /// <summary>Takes the bat back from the menu that has slid out. It leaves the view if the run has been given up.</summary>
@@ -28,6 +22,16 @@ public sealed partial class gameController : IBackHandler
         scalerObj.Add(pauseBtnObj, PausePlace.X, PausePlace.Y).Idle();
         if (HasEnded) HidePauseButton();
         else EnablePauseButton();
+    }
+
+    private void OpenPause()
+    {
+        Sound("button");
+        pauseMenu = scalerObj.Add(new pauseController(this));
+        DisablePauseButton();
+        pauseBtnObj.StopTweens();
+        pauseMenu.Add(pauseBtnObj, PausePlace.X, PausePlace.Y - pauseController.RaisedY).Active();
+        pauseMenu.Display();
     }
 
     private void DisablePauseButton() => pauseBtnObj.Touchable = false;

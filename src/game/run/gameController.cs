@@ -99,8 +99,7 @@ public sealed partial class gameController : Node
         StopRun();
         Alert.Show(Tr("game.damaged.title"), Tr("game.damaged"), Tr("button.ok"), answered: _ =>
         {
-            sharedAudio.MusicGame.FadeOut();
-            sharedAudio.TaverneAtmo.FadeIn();
+            sharedAudio.LeaveTable();
             SceneTransitionManager.Instance.ChangeScene(SceneNames.Start);
         });
     }

@@ -34,7 +34,7 @@ public sealed class DeckTests
     public void A_lopsided_dungeon_keeps_all_its_cards(int monsters, int items)
     {
         List<string> foes = [.. Enumerable.Repeat("M/2", monsters)], goods = [.. Enumerable.Repeat("D/2", items)];
-        Assert.Equal(foes.Concat(goods).Concat(five).Order(), Decks.CreateCustomDeck(foes, goods, five, new Chance(1)).Order());
+        Assert.Equal(foes.Concat(goods).Concat(five).Order(), Decks.Spread(foes, goods, five, new Chance(1)).Order());
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class SavedRunTests
     [InlineData("\"17\"", "17")]
     [InlineData("\"health\":\"6\"", "\"health\":\"0\"")]
     [InlineData("26,39", "26,40")]
-    [InlineData("tamed/7", "dragon/7")]
+    [InlineData("tamed/7", "tamed/7/7")]
     [InlineData("M/6", "M/six")]
     public void A_damaged_run_is_set_aside_for_a_new_one(string sound, string damaged)
     {
@@ -76,6 +76,15 @@ public sealed class SavedRunTests
         game.Engine.Store.Flush();
         var kept = Directory.EnumerateFiles(game.Engine.Settings.DataFolder, "*gameStatenormal*", SearchOption.AllDirectories);
         Assert.Equal(text, File.ReadAllText(Assert.Single(kept)));
+    }
+
+    [Fact]
+    public void Odd_values_and_unknown_kinds_do_not_cost_the_run()
+    {
+        using var game = new GameDriver(new() { InMemory = true });
+        game.StartBoard(Boards.Of("M/0 H/-1 dragon/7 x/2", "S/0", deck: "1M tamed M/-1"));
+        game.Play("slot2>shop left>slot0 slot1>left");
+        Assert.Equal("1M tamed M/-1 x/2 | - - - | 12/13 $0", game.Table());
     }
 
     private static GameDriver Resume(string text) =>

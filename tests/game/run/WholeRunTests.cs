@@ -65,6 +65,7 @@ public sealed class WholeRunTests : IDisposable
 
     [Theory]
     [InlineData(GameModes.Daily, "dailyDeck", "5M,x,sap")]
+    [InlineData(GameModes.Daily, "dailyDeck", "Not Found")]
     [InlineData(GameModes.Challenge, "challengeDeck", "")]
     [InlineData(GameModes.Custom, "dungeonCards", "M/2000000000-empty")]
     [InlineData(GameModes.Playtest, "draftJson0", "{")]
@@ -73,6 +74,19 @@ public sealed class WholeRunTests : IDisposable
         game.Set(key, text).StartRun(mode).Tap("AlertConfirm").Settle();
         Assert.Equal((SceneNames.Start, 0), (game.Scene, game.Get(Prefs.GamesPlayed("total"))));
     }
+
+    [Fact]
+    public void A_stored_dungeon_is_dealt_even_beyond_the_builders_limits()
+    {
+        game.Set(Prefs.DungeonCards, "M/0,M/150-empty-empty-empty-D/500").Set(Prefs.DungeonPlayer, "200").StartRun(GameModes.Custom);
+        Assert.Equal((200, 4), (game.Run.maxHealth, game.Run.deck.Count));
+    }
+
+    [Theory]
+    [InlineData("0,0,0,0,0,1,1,1,1,1", "5,6,7,8,9")]
+    [InlineData("0,1,0,0,0,0,0,1", "0,1,2,3,7")]
+    public void A_normal_run_draws_from_the_unlocked_cards(string unlocked, string ids) =>
+        Assert.Equal(ids, string.Join(',', game.Set(Prefs.SpecialCardUnlocked, unlocked).StartRun().Run.specialCardsList));
 
     [Theory]
     [InlineData("39,7,12,8,20,1", "7,8,12,20,39")]

@@ -34,10 +34,17 @@ public static class DraftRecord
 
     public static Dungeon? Read(string json)
     {
+        var (cards, health) = DungeonTexts(json);
+        return Dungeon.Read(cards, health);
+    }
+
+    /// <summary>A record's cards and health, unchecked, in the form in which a listed dungeon has them.</summary>
+    public static (string Cards, string Health) DungeonTexts(string json)
+    {
         var draft = Draft(json);
         var groups = BuilderKind.All.Select(kind => draft.Items(Key(kind)).LastOrDefault())
             .Select(list => ReadNumber(list.Text("amount")) > 0 ? list.Text("cards") : "empty");
-        return Dungeon.Read(string.Join('-', groups), draft.Items("player").LastOrDefault().Text("health"));
+        return (string.Join('-', groups), draft.Items("player").LastOrDefault().Text("health"));
     }
 
     private static LooseJson Draft(string json) => LooseJson.Parse(json).Items("draft").LastOrDefault();

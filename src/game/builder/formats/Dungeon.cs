@@ -30,12 +30,6 @@ public sealed class Dungeon
 
     public bool IsPlayable => TotalCards is >= MinCards and <= MaxCards;
 
-    /// <summary>Card codes such as "M/5".</summary>
-    public List<string> MonsterCards => [.. Codes(BuilderKind.Monster)];
-
-    /// <summary>The codes of the swords, shields, potions and coins, in that order.</summary>
-    public List<string> OtherCards => [.. BuilderKind.All.Skip(1).SelectMany(Codes)];
-
     /// <summary>The five card lists joined by "-", such as "M/5,M/9-S/3-empty-H/4-D/7".</summary>
     public string Text => string.Join('-', BuilderKind.All.Select(GetCardsFromList));
 
@@ -59,9 +53,6 @@ public sealed class Dungeon
         }
         return dungeon;
     }
-
-    /// <summary>The listed dungeon that was last chosen for play; null when none is stored.</summary>
-    public static Dungeon? LoadCustom() => Read(Prefs.DungeonCards.Value, Prefs.DungeonPlayer.Value);
 
     /// <summary>Keeps ASCII letters and digits and turns each run of white space into "_", so that a name holds no ".".</summary>
     public static string CleanName(string typed)

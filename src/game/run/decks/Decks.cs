@@ -20,11 +20,11 @@ public static class Decks
     {
         var lurkers = Enumerable.Range(1, Math.Clamp(depth / 2, 0, CardCode.MaxValue))
             .Select(value => CardCode.Write(CardCode.Monster, value));
-        return CreateCustomDeck([.. CardCode.StandardMonsters(), .. lurkers], CardCode.StandardItems(), specialCards, chance);
+        return Spread([.. CardCode.StandardMonsters(), .. lurkers], CardCode.StandardItems(), specialCards, chance);
     }
 
     /// <summary>Spreads any cards evenly, then scatters both ends so that the opening and the finish cannot be foreseen.</summary>
-    public static List<string> CreateCustomDeck(List<string> monsters, List<string> items, IEnumerable<string> specialCards, Chance chance)
+    public static List<string> Spread(List<string> monsters, List<string> items, IEnumerable<string> specialCards, Chance chance)
     {
         var deck = ShuffleList(items, chance).MixSpecial(ShuffleList(monsters, chance)).MixSpecial(ShuffleList([.. specialCards], chance));
         List<string> ends = [.. deck.Take(4), .. deck.Skip(4).TakeLast(7).Reverse()];

@@ -17,31 +17,17 @@ public sealed record RunStart(List<string> Deck, List<string> SpecialCards)
     public int Revives { get; init; }
 
     /// <summary>Reads a mode's inputs from the preferences. Null when its dungeon is missing or damaged.</summary>
-    public static RunStart? For(string mode, Chance chance)
+    public static RunStart? For(string mode, Chance chance) => mode switch
     {
-        return mode switch
-        {
-            GameModes.Tutorial => new([.. tutorialDeck], []),
-            GameModes.Daily => StoredDecks.ReadDailyDeck(Prefs.DailyDeck.Value) is { } deck ? new(deck, SpecialCardsIn(deck)) : null,
-            GameModes.Challenge => ForChallenge(PersistentDataManager.Instance.generalSaveData),
-            GameModes.Playtest => ForDungeon(DraftRecord.Load(Prefs.DraftID.Value)),
-            GameModes.Custom => ForDungeon(Dungeon.LoadCustom()),
-            GameModes.Delve => Built(Drawn(), cards => Decks.CreateDelveDeck(cards, Prefs.DelveScore.Value, chance)),
-            _ => Built(mode == GameModes.Constructed ? Selected() : Drawn(), cards => Decks.ShuffleDeck(cards, chance)),
-        };
-
-        // The first five cards are everyone's from the start, whatever the stored list says.
-        List<string> Drawn() => chance.Draw(
-            [.. specialCardTypes.cardTypes.Where((_, id) => id < Decks.SpecialCardsPerRun || UnlockList.SpecialCards.IsUnlocked(id))],
-            Decks.SpecialCardsPerRun);
-
-        List<string> Selected() => StoredDecks.ReadSelection(Prefs.SpecialCardsSelected.Value) ?? Drawn();
-
-        RunStart? ForDungeon(Dungeon? dungeon) => dungeon is { TotalCards: > 0, Health: > 0 }
-            ? Built(Selected(), cards => Decks.CreateCustomDeck(dungeon.MonsterCards, dungeon.OtherCards, cards, chance))
-                with { Health = dungeon.Health }
-            : null;
-    }
+        GameModes.Tutorial => new([.. tutorialDeck], []),
+        GameModes.Daily => StoredDecks.ReadDailyDeck(Prefs.DailyDeck.Value) is { } deck ? new(deck, SpecialCardsIn(deck)) : null,
+        GameModes.Challenge => ForChallenge(PersistentDataManager.Instance.generalSaveData),
+        GameModes.Playtest => CreatePlaytestDeck(chance),
+        GameModes.Custom => CreateCustomDeck(Prefs.DungeonCards.Value, Prefs.DungeonPlayer.Value, chance),
+        GameModes.Delve => Built(DrawnCards(chance), cards => Decks.CreateDelveDeck(cards, Prefs.DelveScore.Value, chance)),
+        GameModes.Constructed => Built(SelectedCards(chance), cards => Decks.ShuffleDeck(cards, chance)),
+        _ => Built(DrawnCards(chance), cards => Decks.ShuffleDeck(cards, chance)),
+    };
 
     /// <summary>Each modifier that needs chance starts the challenge's sequence afresh, so all its players meet the same deck.</summary>
     public RunStart With(ChallengeModifiers modifier, int challengeID) => modifier switch
@@ -65,8 +51,32 @@ public sealed record RunStart(List<string> Deck, List<string> SpecialCards)
         _ => this,
     };
 
-    private static RunStart Built(List<string> specialCards, Func<List<string>, List<string>> build) =>
-        new(build(specialCards), specialCards);
+    private static RunStart Built(List<string> specialCardsSelected, Func<List<string>, List<string>> build) =>
+        new(build(specialCardsSelected), specialCardsSelected);
+
+    /// <summary>Five of the unlocked special cards; the starting cards make up for what a damaged list lacks.</summary>
+    private static List<string> DrawnCards(Chance chance)
+    {
+        const int Count = Decks.SpecialCardsPerRun;
+        var ids = chance.Draw(UnlockList.SpecialCards.UnlockedIds, Count).Union(Enumerable.Range(0, Count)).Take(Count);
+        return [.. ids.Select(id => specialCardTypes.cardTypes[id])];
+    }
+
+    private static List<string> SelectedCards(Chance chance) =>
+        StoredDecks.ReadSelection(Prefs.SpecialCardsSelected.Value) ?? DrawnCards(chance);
+
+    private static RunStart? CreatePlaytestDeck(Chance chance)
+    {
+        var (cards, health) = DraftRecord.DungeonTexts(Prefs.DraftJson(Prefs.DraftID.Value).Value);
+        return CreateCustomDeck(cards, health, chance);
+    }
+
+    private static RunStart? CreateCustomDeck(string dungeonText, string healthText, Chance chance)
+    {
+        if (StoredDecks.ReadDungeon(dungeonText) is not var (monsters, items)) return null;
+        if (ReadNumber(healthText) is not { } health || health is < 1 or > CardCode.MaxValue) return null;
+        return Built(SelectedCards(chance), cards => Decks.Spread(monsters, items, cards, chance)) with { Health = health };
+    }
 
     private static List<string> SpecialCardsIn(List<string> deck) => deck.FindAll(specialCardTypes.cardTypes.Contains);
 

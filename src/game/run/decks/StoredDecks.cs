@@ -4,11 +4,25 @@ namespace Vaultkeep.Game;
 public static class StoredDecks
 {
     /// <summary>A plain card is its value's digit, 1 standing for 10, and its kind's letter: "5M".</summary>
-    public static List<string>? ReadDailyDeck(string text) => Checked(
-        from item in string.Concat(text.Where(c => char.IsAsciiLetterOrDigit(c) || c == ',')).Split(',')
-        select item is [var digit, var kind] ? $"{kind}/{digit}{(digit == '1' ? "0" : "")}" : item);
+    public static List<string>? ReadDailyDeck(string text)
+    {
+        var deck = Checked(
+            from item in string.Concat(text.Where(c => char.IsAsciiLetterOrDigit(c) || c == ',')).Split(',')
+            select item is [var digit, var kind] ? $"{kind}/{digit}{(digit == '1' ? "0" : "")}" : item);
+
+        // With all else stripped from it, even an error page looks like a list of names.
+        return deck != null && deck.All(CardCode.IsKnown) ? deck : null;
+    }
 
     public static List<string>? ReadChallengeDeck(string text) => Checked(text.Split(','));
+
+    /// <summary>Five card lists joined by "-", the monsters first. A run takes any cards, not only those that the builder offers.</summary>
+    public static (List<string> Monsters, List<string> Items)? ReadDungeon(string text)
+    {
+        var groups = Array.ConvertAll(text.Split('-'), CardCode.SplitList);
+        if (groups.Length != BuilderKind.All.Count || Checked(groups.SelectMany(group => group)) is not { } cards) return null;
+        return (groups[0], cards[groups[0].Count..]);
+    }
 
     /// <summary>The first five special cards of a list of ids.</summary>
     public static List<string>? ReadSelection(string text) =>
@@ -18,7 +32,7 @@ public static class StoredDecks
     public static List<string>? ReadNamedSelection(string text) => FirstFive(text.Split(','));
 
     private static List<string>? Checked(IEnumerable<string> codes) =>
-        codes.ToList() is var deck && deck.All(CardCode.IsValid) ? deck : null;
+        codes.ToList() is [_, ..] deck && deck.All(CardCode.IsWellFormed) ? deck : null;
 
     private static List<string>? FirstFive(IEnumerable<string?> names)
     {

@@ -28,7 +28,7 @@ public sealed partial class gameController
         AbilityCardUsed = abilityCardUsed,
     };
 
-    private SavedCard? Snapshot(cardData? card) => card == null ? null : new(card.Code)
+    private SavedCard? Snapshot(cardData? card) => card == null ? null : new(GetCardCodeForCard(card))
     {
         Amount = card.amount,
         MaxAmount = card.maxAmount,
