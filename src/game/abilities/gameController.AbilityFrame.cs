@@ -44,14 +44,14 @@ public sealed partial class gameController
         yield return Run(ability.Effect(card, target));
 
         pool.Return(card);
-        EnablePauseButton();
+        if (ability.Has(Traits.NoPause)) EnablePauseButton();
         yield return Run(ability.Ending?.Invoke() ?? CoIfAlive(CoCheckIfRoomIsComplete()));
     }
 
     private void Sparkle(Node card)
     {
         Sound("magic");
-        Burst("magicParticle", magicBurst, card);
+        Burst("specialParticle", magicBurst, card);
     }
 
     private void Announce(cardData card, cardData at) => CreateFloaterAtCard(at, card.cardText);

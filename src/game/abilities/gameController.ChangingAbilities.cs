@@ -46,7 +46,7 @@ public sealed partial class gameController
 
     private IEnumerable<Wait> CoBecome(cardData card, string code, float seconds)
     {
-        (card.amount, card.isBashed) = (0, false);
+        (card.isBashed, card.specialParticle) = (false, true);
         card.SetupCard(code);
         card.Hit();
         yield return Seconds(seconds);

@@ -26,13 +26,21 @@ public sealed partial class gameController
 
     private IEnumerable<Wait> CoKillingBlow(cardData card, cardData monster)
     {
-        if (monster.amount >= monster.maxAmount) Miss(monster);
-        else if (Smite(monster, monster.amount, "killingBlow")) yield return Kill(monster, 0.5f, 0.5f);
+        if (monster.amount < monster.maxAmount)
+        {
+            Smite(monster, monster.amount, "killingBlow");
+            yield return Kill(monster, 0.5f, 0.5f);
+        }
+        else
+        {
+            Miss(monster);
+        }
         yield return Seconds(0.5f);
     }
 
     private IEnumerable<Wait> CoSacrifice(cardData card, cardData monster)
     {
+        // Even no damage is enough for a monster that has no strength left.
         var damage = maxHealth - health;
         if (damage <= 0 && damage < monster.amount)
         {

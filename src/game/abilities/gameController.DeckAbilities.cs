@@ -22,6 +22,7 @@ public sealed partial class gameController
             yield return Seconds(0.3f);
         }
         keeper.PlayAnimation("idle");
+        EnablePauseButton();
     }
 
     /// <summary>The monsters are a new room that has to be faced, even if it holds only one.</summary>
@@ -36,6 +37,7 @@ public sealed partial class gameController
     private IEnumerable<Wait> CoDuplicate(cardData card, cardData target)
     {
         deck.InsertAtRandom(target.Code, Chance);
+        UpdateDeckDisplay();
         var copy = TakeCard(target.Code);
         (copy.Position, copy.Scale) = (target.Position + new Vector2(0, 100), 0.1f);
         copy.EnableShadow();

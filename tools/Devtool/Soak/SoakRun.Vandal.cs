@@ -11,20 +11,20 @@ public sealed partial class SoakRun
     {
         var moves = Move.AllOn(game.Run);
         var magic = moves.FindAll(move => move.Card.specialCard && move.Target != game.Run.discard);
+        var meddles = chance.OneIn(4);
         switch (chance.Range(0, 20))
         {
-            case < 5: Make(Strategist.Choose(game.Run)); break;
-            case < 11 when magic is not []: Make(chance.Pick(magic)); break;
-            case < 14: Make(chance.Pick(moves)); break;
+            case < 5: Make(Strategist.Choose(game.Run), watch: !meddles); break;
+            case < 11 when magic is not []: Make(chance.Pick(magic), watch: !meddles); break;
+            case < 14: Make(chance.Pick(moves), watch: !meddles); break;
             default: Fumble(); break;
         }
-        Meddle();
+        if (meddles) Meddle();
     }
 
-    /// <summary>Now and then, does something more while the board is still at work.</summary>
+    /// <summary>Does something more while the board is still at work.</summary>
     private void Meddle()
     {
-        if (!chance.OneIn(4)) return;
         game.Step(chance.Range(0, chance.Pick([20, 120, 400])));
         if (IsOver) return;
         switch (chance.Range(0, 10))

@@ -26,19 +26,20 @@ public sealed partial class SoakRun
 
     public static SoakReport Play(int seed)
     {
-        using var game = new GameDriver(new() { Seed = seed, InMemory = true, InstantReplies = true, Network = new Offline() });
-        var soak = new SoakRun(game, seed);
-        string? failure = null;
+        SoakRun? soak = null;
         try
         {
+            using var game = new GameDriver(new() { Seed = seed, InMemory = true, InstantReplies = true, Network = new Offline() });
+            soak = new SoakRun(game, seed);
             soak.PlayOut(isVandal: seed % 2 != 0);
+            return new(game.Get(Prefs.GamesWon("total")) > 0, soak.actions, soak.abilities, Failure: null);
         }
         catch (Exception error)
         {
-            failure = $"FAILED in {soak.mode}; replay with: soak --runs 1 --seed {Texts.Digits(seed)}\n"
-                + $"  after: {string.Join("; ", soak.diary.TakeLast(8))}\n  {(error is DriverException ? error.Message : error)}";
+            var failure = $"FAILED in {soak?.mode ?? "the launch"}; replay with: soak --runs 1 --seed {Texts.Digits(seed)}\n"
+                + $"  after: {string.Join("; ", soak?.diary.TakeLast(8) ?? [])}\n  {(error is DriverException ? error.Message : error)}";
+            return new(IsWon: false, soak?.actions ?? 0, soak?.abilities ?? [], failure);
         }
-        return new(game.Get(Prefs.GamesWon("total")) > 0, soak.actions, soak.abilities, failure);
     }
 
     private void PlayOut(bool isVandal)
@@ -66,11 +67,13 @@ public sealed partial class SoakRun
         game.CheckBoard();
         var run = game.Run;
         var (cards, player) = (CountCards(run), run.playerCard);
-        var mayAddCards = run.TableCards.Exists(card => card.cardType is "duplicate" or "heist");
+        var mayAddCards = run.TableCards.Exists(card => card.cardType is "duplicate" or "heist" or "abilityMorph");
         if (isVandal) Vandalise();
         else Make(Strategist.Choose(run));
         CloseMenus();
-        Require(IsOver || game.Run.playerCard != player || mayAddCards || CountCards(run) == cards, "a card was lost or counted twice");
+        if (IsOver || game.Run.playerCard != player) return;
+        Require(CountCards(run) >= cards, "a card was lost");
+        Require(CountCards(run) == cards || mayAddCards, "a card was counted twice");
     }
 
     /// <summary>Tries the cards that the tutorial lets it pick up, and otherwise holds the one card that a step may ask for.</summary>
@@ -80,15 +83,21 @@ public sealed partial class SoakRun
         var moves = Move.AllOn(game.Run).FindAll(move => lesson.AllowsPickUp(move.Card));
         if (moves is []) game.Hold("slot2");
         else chance.Pick(moves).Drag(game);
-        if (isVandal) Meddle();
+        if (isVandal && chance.OneIn(4)) Meddle();
         CloseMenus();
     }
 
-    private void Make(Move move)
+    /// <summary>An ability counts as played only when it is watched until it leaves the hand.</summary>
+    private void Make(Move move, bool watch = true)
     {
+        var (run, card, kind) = (game.Run, move.Card, move.Card.cardType);
+        var isAbility = card.specialCard && run.IsInHand(card);
         diary.Add(move.ToString());
-        if (move.Card.specialCard && game.Run.IsInHand(move.Card)) abilities.Add(move.Card.cardType);
         move.Drag(game);
+        if (!isAbility || !watch) return;
+        game.RunUntil(() => !run.IsInHand(card) || run.canTap);
+        Require(!run.IsInHand(card) && run.abilityCardUsed, $"{kind} was not played");
+        abilities.Add(kind);
     }
 
     /// <summary>Waits for the board, and answers whatever stands between the player and the run.</summary>
