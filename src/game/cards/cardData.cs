@@ -96,7 +96,7 @@ public sealed partial class cardData : Node, IPooled
     {
         isBashed = true;
         StopRoutines();
-        SetIcon("statusBash");
+        SetIcon("statusbash");
         iconTop.FadeTo(1, 0.1f).MoveTo(IconPlace, 0.1f).PunchScale(0.6f, 0.6f);
     }
 

@@ -16,8 +16,7 @@ public sealed class StatusIcons : Node
 
     public void AddStatusIcon(string ability)
     {
-        var picture = "cards/status" + char.ToUpperInvariant(ability[0]) + ability[1..];
-        var icon = Add(new Sprite(picture, ability) { Scale = 0, Position = PlaceAt(icons.Count) });
+        var icon = Add(new Sprite("cards/status" + ability, ability) { Scale = 0, Position = PlaceAt(icons.Count) });
         icon.ScaleTo(1, 0.8f, Ease.OutBounce);
         icons.Add(icon);
         glow.Rate = 6;

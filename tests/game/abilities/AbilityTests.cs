@@ -49,6 +49,28 @@ public sealed class AbilityTests : IDisposable
     }
 
     [Theory]
+    [InlineData("faith M/4 S/6", "betrayal", "left>slot1", "- M/4 S/2 - | - - - | 13/13 $0")]
+    [InlineData("M/4 - S/6", "betrayal sacrifice", "left>slot0 right>slot0", "M/4 - S/6 - | - - - | 13/13 $0")]
+    [InlineData("D/2 M/8 sap S/1", "poisened/5", "left>slot1", "- M/3 - S/1 | - - - | 13/13 $0")]
+    [InlineData("shield M/8 D/0", "poisened/1", "left>slot1", "shield/5 M/7 - - | - - - | 13/13 $0")]
+    [InlineData("sap M/8 D/2", "poisened", "left>slot1", "sap M/8 D/2 - | - - - | 13/13 $0")]
+    [InlineData("M/3 tamed/3 S/1", "swipe", "left>player", "- tamed/3 S/1 - | - - - | 13/13 $0")]
+    [InlineData("faith M/8 sap", "battlecry", "left>slot1", "faith/8 M/8 sap - | - - - | 13/13 $0")]
+    [InlineData("sap M/8 D/0", "swap", "left>slot1", "sap M/8 D/0 - | - - - | 13/13 $0")]
+    [InlineData("S/1 M/9 sap", "swap killingBlow", "left>slot1 right>slot1", "S/9 - sap - | - - - | 13/13 $0")]
+    [InlineData("S/1 M/9", "feast S/4 killingBlow", "right>slot1 left>slot1 equip>left left>slot1", "S/1 M/6 - - | - - - | 13/13 $0")]
+    [InlineData("M/20 M/9 H/1", "bloodpact", "left>slot0 slot2>left", "M/13 M/9 - - | H/0 - - | 13/13 $0")]
+    [InlineData("D/4 M/9 S/1", "buff", "slot0>equip left>equip", "- M/9 S/1 - | - - D/0 | 13/13 $9")]
+    [InlineData("M/9 S/1", "buff - H/4", "left>equip", "M/9 S/1 - - | - - H/9 | 13/13 $0")]
+    [InlineData("M/9 S/1", "midas - M/1", "left>equip", "M/9 S/1 - - | - - D/0 | 13/13 $0")]
+    [InlineData("sap sap", "chaos H/3", "left>player", "sap sap - - | - H/0 - | 13/13 $0")]
+    [InlineData("sap sap", "chaos - D/3", "left>player", "sap sap - - | - - D/0 | 3/13 $13")]
+    [InlineData("M/9 S/1 C/2", "exchange", "left>slot1", "M/9 - C/2 - | - - - | 13/13 $0")]
+    [InlineData("M/9 sap", "exchange", "left>slot1", "M/9 sap - - | - - - | 13/13 $0")]
+    public void An_ability_copes_with_an_odd_board(string room, string held, string moves, string expected) =>
+        Assert.Equal(expected, game.StartBoard(Boards.Of(room, held)).Play(moves).Table());
+
+    [Theory]
     [InlineData("sap", "left>slot1", "S/2 - H/9 sap", Deck + " M/7")]
     [InlineData("vanish", "left>player", "D/2 M/3 shield/5 D/5", Room)]
     [InlineData("faith", "left>player", Room, "D/4 M/6 shield/10 D/5")]
