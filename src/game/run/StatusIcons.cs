@@ -5,8 +5,14 @@ public sealed class StatusIcons : Node
 {
     private static readonly ParticleStyle glowStyle = new("fx/spark")
     {
-        Area = new(cardData.Width, cardData.Height), OnEdge = true, Life = (0.8f, 1.4f), Speed = (10, 40), Direction = (70, 110),
-        Size = (24, 46), Color = Palette.Ability, Additive = true,
+        Area = new(cardData.Width, cardData.Height),
+        OnEdge = true,
+        Life = (0.8f, 1.4f),
+        Speed = (10, 40),
+        Direction = (70, 110),
+        Size = (24, 46),
+        Color = Palette.Ability,
+        Additive = true,
     };
 
     private readonly List<Sprite> icons = [];

@@ -81,7 +81,10 @@ public sealed partial class SoakRun
     {
         return run with
         {
-            Room = [.. run.Room.Select(Card)], LeftHand = Card(run.LeftHand), RightHand = Card(run.RightHand), Equip = Card(run.Equip),
+            Room = [.. run.Room.Select(Card)],
+            LeftHand = Card(run.LeftHand),
+            RightHand = Card(run.RightHand),
+            Equip = Card(run.Equip),
         };
 
         static SavedCard? Card(SavedCard? card) => card != null && CardCode.DefaultCharge(card.Code) is > 0 and var charge
