@@ -8,6 +8,9 @@ public sealed partial class GameDriver
 
     public GameDriver Tap(string target) => Press(target).Release();
 
+    /// <summary>Taps each target in turn, and waits after each until the game waits for the player.</summary>
+    public GameDriver Click(params string[] targets) => targets.Aggregate(this, (_, target) => Tap(target).Settle());
+
     public GameDriver Hold(string target) => Press(target).Wait(Input.LongPressSeconds + 0.1f).Release();
 
     public GameDriver Drag(string from, string to) => Drag(Locate(from), Locate(to));

@@ -1,4 +1,4 @@
-namespace Vaultkeep.Tests;
+namespace Vaultkeep.Devtool;
 
 /// <summary>Plays the screen on which special cards are chosen.</summary>
 public static class Packing

@@ -1,23 +1,23 @@
 using System.Collections.Concurrent;
 using System.Net;
-using Vaultkeep.Platform;
 using Vaultkeep.Server;
 
-namespace Vaultkeep.Tests;
+namespace Vaultkeep.Devtool;
 
-/// <summary>One real server and any number of installations on one clock, over a network that the test can spoil.</summary>
+/// <summary>One real server and any number of installations on one clock, over a network that can be spoilt.</summary>
 public sealed class OnlineWorld : DelegatingHandler
 {
-    private readonly ScratchFolder folder = new();
+    private readonly TempFolder folder = new();
     private readonly List<GameDriver> games = [];
     private readonly ConcurrentQueue<string> requests = new();
     private readonly GameServer server;
     private readonly ConcurrentStack<(string Script, Task<string?> Reply)> faults = new();
+    private TaskCompletionSource? stall;
 
     public OnlineWorld(DateTimeOffset start) : base(new SocketsHttpHandler { UseProxy = false })
     {
         Clock = new(start, TimeZoneInfo.Utc);
-        server = Task.Run(() => GameServer.StartAsync(folder.Root, clock: Clock)).GetAwaiter().GetResult();
+        server = Task.Run(() => GameServer.StartAsync(folder.Path, clock: Clock)).GetAwaiter().GetResult();
     }
 
     public ManualClock Clock { get; }
@@ -26,11 +26,12 @@ public sealed class OnlineWorld : DelegatingHandler
     public IEnumerable<string> Requests => requests;
 
     /// <summary>A player at the main menu who has won enough for every mode.</summary>
-    public GameDriver Install()
+    public GameDriver Install(DriverOptions? options = null)
     {
-        var game = new GameDriver(new()
+        options ??= new();
+        var game = new GameDriver(options with
         {
-            Settings = new() { ServerUrl = server.Address },
+            Settings = options.Settings with { ServerUrl = server.Address },
             Network = this,
             Clock = Clock,
             InMemory = true,
@@ -48,7 +49,7 @@ public sealed class OnlineWorld : DelegatingHandler
         Delay(script).SetResult(reply);
     }
 
-    /// <summary>Adds to what is spoiled already: these requests wait until the test gives their reply.</summary>
+    /// <summary>Adds to what is spoiled already: these requests wait until the caller gives their reply.</summary>
     public TaskCompletionSource<string?> Delay(string script)
     {
         var reply = new TaskCompletionSource<string?>();
@@ -56,7 +57,14 @@ public sealed class OnlineWorld : DelegatingHandler
         return reply;
     }
 
-    public void Mend() => faults.Clear();
+    /// <summary>Holds every request back until the network is mended.</summary>
+    public void Stall() => stall = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public void Mend()
+    {
+        faults.Clear();
+        stall?.TrySetResult();
+    }
 
     /// <summary>Asks the server as somebody else would.</summary>
     public string Call(string path)
@@ -70,6 +78,7 @@ public sealed class OnlineWorld : DelegatingHandler
         var form = request.Content == null ? "" : " " + await request.Content.ReadAsStringAsync(cancellationToken);
         var (_, spoiled) = faults.FirstOrDefault(fault => request.RequestUri!.AbsolutePath.Contains(fault.Script));
         requests.Enqueue(request.RequestUri!.PathAndQuery + form);
+        if (stall != null) await stall.Task.WaitAsync(cancellationToken);
         if (spoiled == null) return await base.SendAsync(request, cancellationToken);
         var reply = await spoiled.WaitAsync(cancellationToken);
         return new(HttpStatusCode.OK) { Content = new StringContent(reply ?? throw new HttpRequestException("Connection refused")) };
@@ -82,21 +91,4 @@ public sealed class OnlineWorld : DelegatingHandler
         folder.Dispose();
         base.Dispose(disposing);
     }
-}
-
-public static class Screens
-{
-    /// <summary>Taps each target in turn, and waits after each until the game waits for the player.</summary>
-    public static GameDriver Click(this GameDriver game, params string[] targets) =>
-        targets.Aggregate(game, (_, target) => game.Tap(target).Settle());
-
-    public static GameDriver AssertShows(this GameDriver game, string term)
-    {
-        Assert.Contains(game.Engine.Localisation.Translate(term), game.Texts);
-        return game;
-    }
-
-    /// <summary>The texts of every node of that kind, a line for each.</summary>
-    public static List<string> Rows<T>(this GameDriver game) where T : Node => game.Engine.FindAll<T>().ConvertAll(
-        row => string.Join(' ', row.FindAll<Label>().Select(label => label.ShownText).Where(text => text != "")));
 }

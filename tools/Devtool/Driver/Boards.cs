@@ -1,6 +1,6 @@
-namespace Vaultkeep.Tests;
+namespace Vaultkeep.Devtool;
 
-/// <summary>Starts a run from a board of the test's choosing, by way of a saved game.</summary>
+/// <summary>Starts a run from a board of the caller's choosing, by way of a saved game.</summary>
 public static class Boards
 {
     /// <summary>Room and held cards are codes with blanks between them, "-" for an empty place; held cards go left, right, equip.</summary>

@@ -1,0 +1,93 @@
+namespace Vaultkeep.Devtool;
+
+/// <summary>One chapter of the tour in one language, with a server of its own, and all that it found.</summary>
+public sealed class Visit(Chapter chapter, string language, GameSettings settings, string folder, int height)
+{
+    private readonly List<GameDriver> games = [];
+    private OnlineWorld? world;
+
+    public string Language => language;
+
+    public GameSettings Settings => settings;
+
+    public OnlineWorld World => world ??= new(new(2031, 7, 19, 12, 0, 0, TimeSpan.Zero));
+
+    /// <summary>The game of which the pictures are taken: the one installed last.</summary>
+    public GameDriver Game => games[^1];
+
+    public List<string> Shots { get; } = [];
+
+    public List<Blemish> Blemishes { get; } = [];
+
+    public HashSet<string> SeenTexts { get; } = [];
+
+    public void Make()
+    {
+        try
+        {
+            chapter.Tour(this);
+            foreach (var game in games) Blemishes.AddRange(Blemish.AllOf(game.Engine.Blemishes, $"{language}/{chapter.Name}"));
+        }
+        catch (Exception error)
+        {
+            Blemishes.Add(new(BlemishKind.TourBrokeOff, $"{chapter.Name}: {error}", $"after {Shots.LastOrDefault()}"));
+        }
+        finally
+        {
+            world?.Dispose();
+        }
+        ContactSheet.WriteAll(Shots, Path.Combine(folder, "sheet-" + chapter.Name));
+    }
+
+    /// <summary>A new player at the main menu, who has done the tutorial and won ten runs.</summary>
+    public GameDriver Install(GameSettings? with = null, string profile = "Wanderer")
+    {
+        games.Add(World.Install(new() { Settings = with ?? settings, SystemLanguage = language, ProfileName = profile }));
+        return Game;
+    }
+
+    /// <summary>Does something, waits until the game waits for the player, and takes a picture.</summary>
+    public void Show(string name, Action? action = null)
+    {
+        action?.Invoke();
+        Game.Settle().Wait(0.6f);
+        Snap(name);
+    }
+
+    public void Click(string name, params string[] targets) => Show(name, () => Game.Click(targets));
+
+    /// <summary>Shows what follows a tap while the server takes its time, and then lets the server answer.</summary>
+    public void ShowWaiting(string name, string target)
+    {
+        World.Stall();
+        Game.Tap(target).Wait(2.5f);
+        Snap(name);
+        World.Mend();
+        Game.Settle();
+    }
+
+    /// <summary>Takes a picture of this very frame. Unless things are moving, every text has to lie inside the view.</summary>
+    public void Snap(string name, bool isMoving = false, int magnify = 1)
+    {
+        var file = Path.Combine(folder, chapter.Name, $"{Shots.Count + 1:00}-{name}.png");
+        Game.Shot(file, height * magnify);
+        Shots.Add(file);
+        SeenTexts.UnionWith([.. Game.Texts, Game.Engine.Device.Clipboard ?? ""]);
+        if (!isMoving)
+        {
+            foreach (var label in Game.Engine.FindAll<Label>().Where(LeavesTheView))
+                Game.Engine.Blemishes.Overflows.Add($"{language} leaves the view: {label.ShownText.ReplaceLineEndings(" ")}");
+        }
+        Blemishes.AddRange(Blemish.AllOf(Game.Engine.Blemishes, file).Where(found => !Blemishes.Exists(known => known.What == found.What)));
+    }
+
+    private static bool LeavesTheView(Label label)
+    {
+        if (label.IsDecoration || label.WorldAlpha < 0.5f || label.ShownText == "" || IsScrolled(label)) return false;
+        var (area, view) = (label.Bounds.Transformed(label.WorldMatrix), label.Engine.View);
+        // One that is wholly outside only waits for its entrance.
+        return area.Overlaps(view) && (area.Left < view.Left || area.Right > view.Right || area.Bottom < view.Bottom || area.Top > view.Top);
+    }
+
+    private static bool IsScrolled(Label label) => label.Closest<ScrollArea>() != null || label.Closest<Carousel>() != null;
+}
