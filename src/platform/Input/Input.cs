@@ -123,7 +123,10 @@ public sealed class Input(Engine engine)
         if (dragged) ReportDrag(DragPhase.Ended, touch);
         else if (!wasHeld) Broadcast(touch, static (listener, touch) => listener.OnTap(touch));
         grabbedArea = null;
-        button?.Lift(click: touch.Selection == button);
+
+        // A button that slides away under a resting finger, as on a menu that is still bouncing, was meant all the same.
+        var slidAway = !dragged && button is { Touchable: true, ActiveInScene: true } && !button.IsHitAt(place);
+        button?.Lift(click: touch.Selection == button || slidAway);
     }
 
     private void OnWheel(Vector2 place, int steps)

@@ -44,6 +44,14 @@ public sealed class WholeRunTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_menu_closes_while_it_still_bounces_and_input_waits_for_the_skip()
+    {
+        game.StartBoard(Boards.Of("M/2 M/2 M/2 M/2")).Tap("deck").Back().Wait(0.6f).Tap("Close").Wait(0.5f);
+        Assert.Equal((false, false), (game.Run.IsPaused, game.Run.AcceptsInput));
+        game.Settle().CheckBoard();
+    }
+
+    [Fact]
     public void Death_in_a_delve_costs_a_level()
     {
         game.Set(Prefs.DelveScore, 5).LoseWith(gold: 0, GameModes.Delve);
