@@ -95,11 +95,16 @@ public sealed class Fonts(AssetLibrary assets) : IDisposable
     /// <summary>Null when no font on this machine has the character.</summary>
     internal FontFace? FaceFor(int codePoint, FontKind kind, string language)
     {
+        if (IsFullWidthIn(language, codePoint) && SpecialFace(language) is { } wide) return wide;
         if (Primary(kind).Covers(codePoint)) return Primary(kind);
         if (Primary(FontKind.Body).Covers(codePoint)) return Primary(FontKind.Body);
         if (eastAsian.Contains(language) && SpecialFace(language) is { } own && own.Covers(codePoint)) return own;
         return SystemFace(codePoint);
     }
+
+    /// <summary>Chinese and Japanese share these marks with Latin text, but give each a whole square and centre the ellipsis in it.</summary>
+    private static bool IsFullWidthIn(string language, int codePoint) =>
+        codePoint is '…' or '“' or '”' && language != "Korean" && eastAsian.Contains(language);
 
     private FontFace? SpecialFace(string language)
     {

@@ -19,8 +19,8 @@ internal sealed class WordCutter(Engine engine, TextStyle style, string language
 {
     public const float IconWidth = 1.05f;
     private const float SpaceWidth = 0.25f;
-    private const string NeverFirst = "、。，．！？：；）」』】・…ー～ぁぃぅぇぉっゃゅょァィゥェォッャュョ,.!?:;)”";
-    private const string NeverLast = "（「『【(“";
+    private const string NeverFirst = "、。，．！？：；）」』】・…ー～々ぁぃぅぇぉっゃゅょァィゥェォッャュョ,.!?:;)”";
+    private const string NeverLast = "（「『【～(“";
 
     private readonly List<Word> words = [new()];
     private readonly StringBuilder letters = new();
