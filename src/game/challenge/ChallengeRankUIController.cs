@@ -28,7 +28,8 @@ public sealed class ChallengeRankUIController : Node
     {
         var rank = currentRank.Rank = GetRankFromELO(Player.userELO);
         progress.Active = rank != BestRank;
-        currentRank.X = progress.Active ? -BadgeX - 15 : 0;
+        currentRank.Position = progress.Active ? new(-BadgeX - 15, 0) : new(0, -14);
+        currentRank.Scale = progress.Active ? 1 : 0.9f;
         if (!progress.Active) return;
 
         var (low, high) = (GetELOFromRank(rank), GetELOFromRank(rank - 1));

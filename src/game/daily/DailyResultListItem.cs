@@ -10,7 +10,7 @@ public sealed class DailyResultListItem : Node
         if (row.Rank is "1" or "2" or "3") Add(new Sprite("ui/medal" + row.Rank), left + 100, 0);
         Add(new Label(ScoreList.Shorten(row.Rank), style, 130, 80, "userRank"), left + 100, 0);
         Add(new Label(ScoreList.Shorten(row.Name), style with { Align = TextAlign.Left }, width - 480, 80, "userName"), left + 190, 0);
-        Add(new Label(ScoreList.Shorten(row.Score), style with { Align = TextAlign.Right }, 170, 80, "userScore"), -left - 115, 0);
-        Add(new Sprite("fx/coin").Fit(56, 56), -left - 75, 0);
+        var score = Icons.Coin + ScoreList.Shorten(row.Score);
+        Add(new Label(score, style with { Align = TextAlign.Right }, 230, 80, "userScore"), -left - 55, 0);
     }
 }

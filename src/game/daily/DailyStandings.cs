@@ -12,7 +12,7 @@ public sealed class DailyStandings : Node
 
     public DailyStandings(float height)
     {
-        cobweb = Add(new Sprite("ui/cobweb") { Alpha = 0, Scale = Math.Min(1, height / 900) }, Width / 2, 0);
+        cobweb = Add(new Sprite("ui/cobweb") { Alpha = 0, Scale = Math.Min(0.7f, height / 1400) }, Width / 2, 0);
         list = Add(new ScoreList(Width, height - PlayerLineHeight - 15) { Status = Tr("error.loading") }, -Width / 2, 0);
         playerLine = Add(new SlicedSprite("ui/field", Width + 20, PlayerLineHeight) { Active = false }, 0, PlayerLineHeight / 2 - height);
         stateText = playerLine.Add(new Label("", Styles.Body with { Size = 46, Color = Palette.Gold }, Width - 100, 100, "stateText"));

@@ -97,7 +97,7 @@ public sealed partial class gameController : Node
     private void RefuseDungeon()
     {
         StopRun();
-        Alert.Show(Tr("game.damaged.title"), Tr("game.damaged"), Tr("button.ok"), answered: _ =>
+        Alert.Show(Tr("game.damaged.title"), Tr("game.damaged"), Tr("button.ok"), emblem: "ui/skull", answered: _ =>
         {
             sharedAudio.LeaveTable();
             SceneTransitionManager.Instance.ChangeScene(SceneNames.Start);

@@ -25,6 +25,9 @@ internal sealed class TextLayout
             engine.Blemishes.Overflows.Add($"{language} {box.X:0}x{box.Y:0} {text.ReplaceLineEndings(" ")}");
             break;
         }
+        if (style.Align != TextAlign.Center || box.X <= 0 || lines.Count == 1) return;
+        lines = [.. Paragraphs(words).SelectMany(paragraph => WrapEvenly(paragraph, box.X / size))];
+        Bounds = Measure();
     }
 
     public Rect Bounds { get; }
@@ -67,6 +70,29 @@ internal sealed class TextLayout
             line.Words.Add(word);
         }
         return lines;
+    }
+
+    private static IEnumerable<List<Word>> Paragraphs(List<Word> words)
+    {
+        var start = 0;
+        for (var end = 1; end <= words.Count; end++)
+        {
+            if (end < words.Count && !words[end - 1].EndsLine) continue;
+            yield return words[start..end];
+            start = end;
+        }
+    }
+
+    /// <summary>Wraps as narrowly as goes without another line, so that no word is left alone on the last.</summary>
+    private static List<Line> WrapEvenly(List<Word> words, float limit)
+    {
+        var best = Wrap(words, limit);
+        for (var step = limit / 2; best.Count > 1 && step > 0.2f; step /= 2)
+        {
+            var narrower = Wrap(words, limit - step);
+            if (narrower.Count == best.Count) (best, limit) = (narrower, limit - step);
+        }
+        return best;
     }
 
     private Rect Measure()

@@ -37,8 +37,8 @@ public static class DungeonTour
     {
         var world = visit.World;
         var game = visit.Install().Set(Prefs.HasDoneBuilderTutorial, true);
-        visit.Click("empty", "OpenDungeonBuilder");
         DraftRecord.Save(0, Dungeon.Read(cards, "13")!);
+        visit.Click("empty", "OpenDungeonBuilder");
         visit.Click("drafts", "OpenDraft");
         string[] names = ["Penny_Pit", "The_Weeping_Well", "Mum", "Nine_Trolls"];
         for (var i = 0; i < 13; i++) DungeonRequests.UploadDungeon(Dungeon.Read(cards, "13")!.UploadText(names[i % 4], OnlineTour.Rivals[i % 4]));

@@ -53,11 +53,11 @@ public static class FigureTour
         var game = visit.Install();
         Strip("intro", 1.3f, () => game.Set(Prefs.StartAnimation, true).LoadScene(SceneNames.Start));
         Strip("curtain", 0.2f, () => game.Settle().Tap("StartNormal"));
-        Strip("deal", 0.45f, () => game.RunUntil(() => game.Scene == SceneNames.Game));
-        Strip("attack", 0.1f, () => game.StartBoard(Boards.Of("M/5 M/9 D/7 H/4", "S/7")).Drag("left", "slot0"));
-        Strip("skip", 0.25f, () => game.StartBoard(Boards.Of("M/5 M/9 D/7 H/4")).Tap("deck"));
+        Strip("deal", 0.75f, () => game.RunUntil(() => game.Scene == SceneNames.Game));
+        Strip("attack", 0.17f, () => game.StartBoard(Boards.Of("M/5 M/9 D/7 H/4", "S/7")).Drag("left", "slot0"));
+        Strip("skip", 0.45f, () => game.StartBoard(Boards.Of("M/5 M/9 D/7 H/4")).Tap("deck"));
         Strip("death", 0.5f, () => game.StartBoard(Boards.Of("M/13 M/9 D/7 H/4")).Drag("slot0", "player"));
-        Strip("unlock", 0.6f, () => game.Set(Prefs.ActiveItem, 5).LoadScene(SceneNames.Shop).Settle().Tap("key"));
+        Strip("unlock", 0.95f, () => game.Set(Prefs.ActiveItem, 5).LoadScene(SceneNames.Shop).Settle().Tap("key"));
 
         void Strip(string name, float secondsApart, Action start)
         {

@@ -34,6 +34,9 @@ public static class OnlineTour
         world.Mend();
         world.Clock.Advance(TimeSpan.FromDays(1));
         visit.Show("yesterday", () => game.LoadScene(SceneNames.Start));
+        game.Click("Close", "OpenDaily");
+        world.Spoil("");
+        visit.Show("won-offline", () => game.WinAtOnce(30));
     }
 
     public static void Challenges(Visit visit)

@@ -36,8 +36,8 @@ public static class TavernTour
         visit.Click("signed-in", "OpenSettings", "CloudSave");
         game = visit.Install(settings).Wait(2);
         visit.Show("cloud-offer");
-        File.WriteAllText(
-            Path.Combine(game.Engine.Settings.DataFolder, "CrossPromoGameDataJson.txt"),
+        visit.World.Spoil(
+            "/CrossPromo/",
             """{"crossPromoGameData":[{"gameName":"Lantern Deep","gameDesc":"A walk in the dark."},{"gameName":"Nine Ferries"}]}""");
         visit.Click("other-games", "AlertCancel", "Toggle");
         visit.Click("poster", "OpenOtherGame");

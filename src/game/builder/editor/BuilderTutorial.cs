@@ -57,13 +57,10 @@ public sealed class tutorialBubbleController : Node
     {
         (Order, Alpha) = (60, 0);
         if (subject is { } area) Add(new SlicedSprite("builder/marker", area.Width, area.Height), area.Center.X, area.Center.Y);
-        var bubble = Add(new Node("bubble"), 0, y + 40);
-        bubble.Add(new SlicedSprite("ui/bubble", 1100, 440, "shadow") { Color = Color.Black, Alpha = 0.45f }, 14, -20);
-        bubble.Add(new SlicedSprite("ui/bubble", 1100, 440));
-        bubble.Add(new Sprite("ui/bubbleTail") { Rotation = 180 }, 370, 210);
-        bubble.Add(new Label(text, Styles.InkBody with { Size = 54 }, 980, 320), 0, 12);
-        bubble.Add(new Sprite("ui/arrowRight") { Scale = 0.55f }, 485, -165);
-        bubble.MoveToY(y, FadeSeconds, Ease.OutBounce);
+        var bubble = Add(new Bubble("bubble", text, 960), 0, y);
+        bubble.PointAt(subject?.Center ?? new(370, y + 1000));
+        bubble.DropIn();
+        bubble.InviteClick();
         this.FadeTo(1, FadeSeconds);
     }
 

@@ -77,18 +77,20 @@ public sealed class DungeonNameMenu : BuilderMenu
 public sealed class UploadMenu : BuilderMenu
 {
     private readonly Label statusText;
-    private readonly Node courier, button;
+    private readonly Node courier, bareChest, button;
     private readonly Action closed;
 
-    public UploadMenu(Action closed) : base("uploadMenu", 700)
+    public UploadMenu(Action closed) : base("uploadMenu", 820)
     {
         this.closed = closed;
-        statusText = Add(new Label(Tr("upload.upload"), Styles.Body, 860, 270, "statusText"), 0, 130);
-        courier = Add(new Puppet("loadAnim"), 0, -115);
-        button = Add(new TextButton(Tr("button.ok"), main: true, name: "button") { Active = false }, 0, -160).Bind(CloseUploadMenu);
+        statusText = Add(new Label(Tr("upload.upload"), Styles.Body, 860, 230, "statusText"), 0, 215);
+        courier = Add(new Puppet("loadAnim"), 0, -120);
+        bareChest = Add(new BareChest { Active = false, Scale = 0.8f }, 0, -60);
+        button = Add(new TextButton(Tr("button.ok"), main: true, name: "button") { Active = false }, 0, -255).Bind(CloseUploadMenu);
     }
 
-    public void ShowFailure() => (statusText.Text, courier.Active, button.Active) = (Tr("upload.inet"), false, true);
+    public void ShowFailure() =>
+        (statusText.Text, courier.Active, bareChest.Active, button.Active) = (Tr("upload.inet"), false, true, true);
 
     public override void OnBack()
     {

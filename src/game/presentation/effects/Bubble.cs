@@ -8,8 +8,8 @@ public sealed class Bubble : Node
     public Bubble(string name, string text, float textWidth) : base(name)
     {
         var label = new Label(text, Styles.InkBody, textWidth, 330);
-        EvenOutLines(label);
         Size = Vector2.Max(label.Bounds.Size + new Vector2(Padding, Padding - 20), new(300, 150));
+        Add(new SlicedSprite("ui/bubble", Size.X, Size.Y, "shadow") { Color = Color.Black, Alpha = 0.4f }, 10, -14);
         Add(new SlicedSprite("ui/bubble", Size.X, Size.Y));
         Add(label);
     }
@@ -32,18 +32,10 @@ public sealed class Bubble : Node
     /// <summary>Shows a nudging arrow in the corner: a click goes on.</summary>
     public void InviteClick()
     {
-        var button = Add(new Sprite("ui/roundButton", "goOn") { Scale = 0 }, Size.X / 2 - 24, 20 - Size.Y / 2);
+        var button = Add(new Sprite("ui/roundButton", "goOn") { Scale = 0 }, Size.X / 2 - 8, 4 - Size.Y / 2);
         button.Add(new Sprite("ui/arrowRight") { Scale = 0.85f });
         button.ScaleTo(0.62f, 0.3f, Ease.OutBack).Add(new moveChain(speed: 0.5f, rotation: 8));
     }
 
     public void Remove() => this.FadeTo(0, 0.5f).After(0.5f, Destroy);
-
-    /// <summary>Narrows the text as far as it goes without another line, so that no word is left alone on the last.</summary>
-    private static void EvenOutLines(Label label)
-    {
-        var (height, step) = (label.Bounds.Height, new Vector2(50, 0));
-        while (label.Bounds.Height == height && label.Box.X > 400) label.Box -= step;
-        label.Box += step;
-    }
 }

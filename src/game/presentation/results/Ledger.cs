@@ -24,7 +24,7 @@ public sealed class Ledger : Node
         Add(new Sprite("book/page", "bookBottomBg") { Collider = new Rect(0, -570, 1150, 1140) }, SpineX, 0);
         page = Add(new Node("page") { Active = false });
         verdict = page.Add(new Sprite(name: "verdict"), -345, 392);
-        score = page.Add(new Label("", Styles.InkTitle with { Size = 68 }, name: "score"), 128, 392);
+        score = page.Add(new Label("", Styles.InkTitle with { Size = 66 }, 660, 240, "score"), 128, 392);
         page.Add(new Sprite("book/highlight"), 0, 190);
         list = page.Add(new ScoreList(PageWidth, 3.6f * RowHeight, statusStyle: Styles.InkBody with { Size = 44 }), -PageWidth / 2, 116);
         page.Add(new Sprite("book/rule") { Color = Palette.Red, ScaleY = 1.6f }, 0, -334);
@@ -41,9 +41,7 @@ public sealed class Ledger : Node
 
     public void Write(string resultText, RunScore run, IReadOnlyList<RunScore> stored, int bank)
     {
-        // Shrunk rather than wrapped, which would part a number from its unit.
         score.Text = resultText;
-        score.Scale = Math.Min(1, Math.Min(660 / score.Bounds.Width, 240 / score.Bounds.Height));
         verdict.Picture = run.IsWin ? "book/won" : "book/lost";
         page.Add(MakeRow(run, "playerItem"), 0, 190).Add(new Sprite("ui/arrowRight") { Scale = 0.6f, Color = Palette.LightRed }, -412, 0);
         foreach (var (i, entry) in stored.Index())

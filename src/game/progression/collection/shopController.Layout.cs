@@ -29,7 +29,7 @@ public sealed partial class shopController
 
         AddHeader(Tr("startscene.button.shop"), "headerText", 925).Active = !UIUtility.IsTall;
         var bank = Stage.Current.UI.Add(new SlicedSprite("ui/plate", 230, 96, "bank") { Order = 35 }, 505, -100);
-        goldText = bank.Add(new Label("", Styles.Caption, 190, 70, "goldText"));
+        goldText = bank.Add(new Label("", Styles.Caption, 176, 70, "goldText"));
     }
 
     [MemberNotNull(nameof(cardNameText), nameof(cardDescText), nameof(hintText))]

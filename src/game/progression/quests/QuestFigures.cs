@@ -6,6 +6,7 @@ public sealed class DealerBooth : Node
     public const float Width = 1215;
 
     private readonly Puppet dealer;
+    private readonly Sprite padlock;
 
     public DealerBooth(int id) : base($"dealerItem{id}")
     {
@@ -14,6 +15,8 @@ public sealed class DealerBooth : Node
         scene.Add(new ShelfCandles());
         scene.Add(new Sprite("board/table"), 0, -968);
         dealer = scene.Add(new keeperController(id));
+        padlock = Add(new Sprite("ui/lock") { Scale = 1.6f, Alpha = 0 }, 0, -410);
+        padlock.Add(new moveChain(speed: 2, rotation: 6));
         if (!UnlockList.Dealers.IsUnlocked(id)) Light(0);
     }
 
@@ -22,6 +25,7 @@ public sealed class DealerBooth : Node
     private void Light(float amount)
     {
         foreach (var part in dealer.FindAll<Sprite>()) part.Color = Color.Lerp(Color.Black, Color.White, amount);
+        padlock.Alpha = Math.Max(0, 1 - 4 * amount);
     }
 }
 

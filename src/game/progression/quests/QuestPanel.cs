@@ -22,17 +22,21 @@ public sealed class QuestPanel : Node
 
     public TextButton UnlockButton { get; }
 
+    /// <summary>Fills the panel's place while it has nothing to show.</summary>
+    public Node? Decoration { get; init; }
+
     public void Show(int id)
     {
         nameText.Text = Tr($"quest.{(isDealer ? "dealer" : "avatar")}.{id}");
         var isLocked = !(isDealer ? UnlockList.Dealers : UnlockList.Avatars).IsUnlocked(id);
+        Decoration?.FadeTo(isLocked ? 0 : 1, 0.2f);
         var (first, second) = (Quests.Find(isDealer, true, id), Quests.Find(isDealer, false, id));
         if (isLocked && first != null && second != null && !(first.Done.Value && second.Done.Value))
         {
             UnlockButton.Active = false;
             top.Show(first);
             bottom.Show(second);
-            StartBusy(CoSlide(ShownX, Ease.OutBounce));
+            StartBusy(CoSlide(isDealer ? 0 : ShownX, Ease.OutBounce));
             return;
         }
         UnlockButton.Active = isLocked;
@@ -55,7 +59,7 @@ public sealed class QuestPanel : Node
         {
             Add(new SlicedSprite("ui/parchment", 800 / 0.6f, 160 / 0.6f) { Scale = 0.6f });
             icon = Add(new Sprite(name: "icon") { Scale = 0.9f }, -310, 0);
-            text = Add(new Label("", Styles.InkBody with { Size = 44, Align = TextAlign.Left }, 610, 120, textName), -245, 0);
+            text = Add(new Label("", Styles.InkBody with { Size = 44, Align = TextAlign.Left }, 590, 120, textName), -245, 0);
         }
 
         public void Show(Quest quest) => (icon.Picture, text.Text) =

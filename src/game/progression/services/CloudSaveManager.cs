@@ -78,7 +78,8 @@ public sealed class CloudSaveManager : Node
 
         // The player may have caught up on the way back to the main menu.
         if (!IsAhead(cloudDataToLoad)) yield break;
-        Alert.Show(Tr("cloud.load.success.title"), Tr("cloud.load.success.msg"), Tr("cloud.continue"), Tr("cloud.cancle"), confirmed =>
+        var (title, message) = (Tr("cloud.load.success.title"), Tr("cloud.load.success.msg"));
+        Alert.Show(title, message, Tr("cloud.continue"), Tr("cloud.cancle"), emblem: "ui/cloud", answered: confirmed =>
         {
             if (confirmed) LoadCloudSave(cloudDataToLoad);
         });

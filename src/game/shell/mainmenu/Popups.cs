@@ -3,15 +3,14 @@ namespace Vaultkeep.Game;
 /// <summary>A small board that says one thing, and keeps the main menu's buttons off until it is closed.</summary>
 public abstract class Popup : Menu
 {
-    private const float RaisedY = 1900, Height = 820;
+    private const float RaisedY = 1900, Height = 960;
 
     protected Popup(string name, string picture, string text) : base(name)
     {
         AddBoard(1060, Height);
-        Add(new Sprite("board/glow") { Scale = 1.2f, Alpha = 0.6f }, 0, 250);
-        Add(new Sprite(picture).Fit(260, 260), 0, 260);
-        Add(new Label(text, Styles.Body with { Size = 54 }, 860, 290, "descText"), 0, -30);
-        Add(new TextButton(Tr("button.ok"), main: true, name: "closeButton"), 0, -260).Bind(Close);
+        AddEmblem(picture, 270, size: 260);
+        Add(new Label(text, Styles.Body with { Size = 54 }, 860, 340, "descText"), 0, -50);
+        Add(new TextButton(Tr("button.ok"), main: true, name: "closeButton"), 0, -320).Bind(Close);
     }
 
     public void Setup()
@@ -33,7 +32,7 @@ public sealed class messageMenuController(string message) : Popup("messageMenu",
 public sealed class lockedMenuController : Popup
 {
     public lockedMenuController(string type) : base("LockedMenu", EmblemOf(type), Tr("unlockMenu." + type)) =>
-        Add(new Sprite("ui/lock") { Scale = 1.4f, Rotation = 8 }, 110, 190);
+        Add(new Sprite("ui/lock") { Scale = 1.4f, Rotation = 8 }, 110, 200);
 
     public override void OnBack() => Close();
 

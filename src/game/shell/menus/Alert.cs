@@ -6,19 +6,22 @@ public sealed class Alert : Menu
     private readonly Action<bool>? answered;
     private readonly bool canCancel;
 
-    private Alert(string title, string message, string confirm, string? cancel, Action<bool>? answered) : base("alert")
+    private Alert(string emblem, string title, string message, string confirm, string? cancel, Action<bool>? answered)
+        : base("alert")
     {
         (this.answered, canCancel, Order, Z) = (answered, cancel != null, 30000, -2000);
         Add(new Overlay { Order = 0, Z = 0 });
-        AddBoard(1100, 900, title);
-        Add(new Label(message, Styles.Body, 900, 480), 0, 60);
-        Add(new TextButton(confirm, main: true), canCancel ? 230 : 0, -290).Bind(AlertConfirm);
-        if (cancel != null) Add(new TextButton(cancel), -230, -290).Bind(AlertCancel);
+        AddBoard(1100, 1000, title);
+        AddEmblem(emblem, 270, size: 190);
+        Add(new Label(message, Styles.Body, 880, 400), 0, -50);
+        Add(new TextButton(confirm, main: true), canCancel ? 230 : 0, -340).Bind(AlertConfirm);
+        if (cancel != null) Add(new TextButton(cancel), -230, -340).Bind(AlertCancel);
     }
 
     /// <summary>Takes translated texts; <paramref name="answered"/> is told whether the player confirmed.</summary>
-    public static void Show(string title, string message, string confirm, string? cancel = null, Action<bool>? answered = null) =>
-        Engine.Current.Surviving.Add(new Alert(title, message, confirm, cancel, answered), 0, 2000).DropIn(0, -450);
+    public static void Show(
+        string title, string message, string confirm, string? cancel = null, Action<bool>? answered = null, string emblem = "ui/bell") =>
+        Engine.Current.Surviving.Add(new Alert(emblem, title, message, confirm, cancel, answered), 0, 2000).DropIn(0, -500);
 
     public override void OnBack() => Answer(!canCancel);
 

@@ -19,7 +19,7 @@ public class TextButton : GameButton
         : base(width, height, name)
     {
         Face.Add(new SlicedSprite(main ? "ui/buttonRed" : "ui/button", width, height));
-        Label = Face.Add(new Label(caption, Styles.Caption, width - 100, height - 30));
+        Label = Face.Add(new Label(caption, Styles.Caption, width - 116, height - 30));
     }
 
     public Label Label { get; }

@@ -29,6 +29,13 @@ public abstract class Menu : Node, IBackHandler
         return board;
     }
 
+    /// <summary>Adds a picture in a pool of light, to head a text.</summary>
+    protected void AddEmblem(string picture, float y, float size)
+    {
+        Add(new Sprite("board/glow") { Scale = 1.2f, Alpha = 0.6f }, 0, y);
+        Add(new Sprite(picture).Fit(size, size), 0, y);
+    }
+
     /// <summary>Darkens the screen behind the menu, and keeps touches from it, until the menu leaves.</summary>
     protected void Dim() => overlay ??= Stage.Current.Anchor.Add(new Overlay { Order = WorldOrder - 1, Z = WorldZ + 1 });
 

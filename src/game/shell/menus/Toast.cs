@@ -3,13 +3,14 @@ namespace Vaultkeep.Game;
 /// <summary>A short note that pops up in front of everything and fades by itself.</summary>
 public sealed class Toast : Node
 {
-    private const float Width = 820, Height = 150, Seconds = 2.5f;
+    private const float Seconds = 2.5f;
+
+    private readonly Vector2 size;
 
     private Toast(string text) : base("toast")
     {
         (Order, Scale) = (10000, 0.6f);
-        Add(new SlicedSprite("ui/bubble", Width, Height));
-        Add(new Label(text, Styles.InkBody with { Size = 46 }, Width - 80, Height - 40));
+        size = Add(new Bubble("note", text, 780)).Size;
         this.ScaleTo(1, 0.25f, Ease.OutBack).FadeTo(0, 0.3f, delay: Seconds).After(Seconds + 0.3f, Destroy);
     }
 
@@ -18,8 +19,9 @@ public sealed class Toast : Node
     {
         var (anchor, view) = (Stage.Current.Anchor, above.Engine.View);
         anchor.Find<Toast>()?.Destroy();
-        var x = Math.Clamp(above.WorldPosition.X, view.Left + Width / 2 + 30, view.Right - Width / 2 - 30);
-        anchor.Add(new Toast(text)).WorldPosition = new(x, Math.Min(above.WorldPosition.Y + 160, view.Top - Height));
+        var toast = anchor.Add(new Toast(text));
+        var x = Math.Clamp(above.WorldPosition.X, view.Left + toast.size.X / 2 + 30, view.Right - toast.size.X / 2 - 30);
+        toast.WorldPosition = new(x, Math.Min(above.WorldPosition.Y + 160, view.Top - toast.size.Y));
     }
 }
 

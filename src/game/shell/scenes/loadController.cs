@@ -14,11 +14,14 @@ public sealed class loadController : Node
     {
         stage.Add(new Sprite("ui/curtain"), 0, -1600);
         stage.Add(new Shade { Color = Palette.Night, Alpha = 0.55f });
-        loadAnim = stage.Add(new Puppet("loadAnim") { Alpha = 0, Scale = 1.4f }, 0, 170);
-        loadText = stage.Add(new Label("", Styles.Title, 1040, 320) { Alpha = 0 }, 0, -260);
+        var scenery = stage.Add(new Node("scenery") { Alpha = 0 }).FadeTo(1, 0.2f);
+        scenery.Add(new Sprite("ui/stage"));
+        scenery.Add(new Sprite("ui/pelmet"), 0, UIUtility.ViewHeight / 2);
+        loadAnim = stage.Add(new Puppet("loadAnim") { Alpha = 0, Scale = 1.6f }, 0, 130);
+        loadText = stage.Add(new Label("", Styles.Title, 1100, 220) { Alpha = 0 }, 0, -560);
 
         // A deck that fans out behind a sword shows how far the wait has come.
-        deckRow = stage.Add(new Node("progress") { Scale = 1.5f }, 0, 200).Add(new floatingCardController());
+        deckRow = stage.Add(new Node("progress") { Scale = 1.5f }, 0, 20).Add(new floatingCardController());
         deckRow.Add(new Sprite("ui/sword", "loadSword") { Rotation = -70, Order = 60 }, -50, 0).Add(new rotateSword());
     }
 

@@ -3,7 +3,7 @@ namespace Vaultkeep.Game;
 /// <summary>Shows the runs played, won and lost in four categories, and the longest streak.</summary>
 public sealed class statisticController : TallMenu
 {
-    private const float FirstRowY = -440, RowHeight = 305, TextLeft = -250, TextWidth = 700;
+    private const float FirstRowY = -440, RowHeight = 305, TextLeft = -250, TextWidth = 670;
 
     private static readonly (string Category, string Emblem)[] categories =
     [
