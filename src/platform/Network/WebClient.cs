@@ -17,6 +17,9 @@ public sealed class WebClient(Func<Task<string>> serverAddress, HttpMessageHandl
     private readonly CancellationTokenSource closing = new();
     private readonly List<WebRequest> inFlight = [];
 
+    /// <summary>Tells for how many frames to hold back each reply, so that a server can be slow on a manual clock too.</summary>
+    public Func<int>? Lag { get; init; }
+
     /// <summary>Some request is not done yet.</summary>
     public bool Busy => inFlight.Count > 0;
 
@@ -49,7 +52,7 @@ public sealed class WebClient(Func<Task<string>> serverAddress, HttpMessageHandl
     {
         var headersNow = headers?.ToArray() ?? [];
         var limit = timeout > TimeSpan.Zero && timeout < DefaultTimeout ? timeout.Value : DefaultTimeout;
-        var request = new WebRequest(Task.Run(() => TransferAsync(url, form, headersNow, limit)));
+        var request = new WebRequest(Task.Run(() => TransferAsync(url, form, headersNow, limit)), Lag?.Invoke() ?? 0);
         inFlight.Add(request);
         return request;
     }

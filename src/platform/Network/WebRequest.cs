@@ -7,8 +7,9 @@ public sealed class WebRequest
 {
     private WebReply? reply;
     private string? text;
+    private int lag;
 
-    internal WebRequest(Task<WebReply> transfer) => Transfer = transfer;
+    internal WebRequest(Task<WebReply> transfer, int lag) => (Transfer, this.lag) = (transfer, lag);
 
     public bool IsDone => reply is not null;
 
@@ -37,7 +38,7 @@ public sealed class WebRequest
 
     internal bool TryFinish()
     {
-        if (Transfer.IsCompleted)
+        if (--lag < 0 && Transfer.IsCompleted)
             reply = Transfer.Result;
         return IsDone;
     }

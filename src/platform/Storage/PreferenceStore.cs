@@ -39,6 +39,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>A store without files. It outlives <see cref="Dispose"/> and <see cref="Abandon"/>, to serve a restarted game.</summary>
     public static PreferenceStore InMemory() => new(null);
 
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
     public string GetString(string key, string fallback = "", bool plain = false) => Get(key, plain) as string ?? fallback;
 
     public int GetInt(string key, int fallback = 0, bool plain = false) => Get(key, plain) as int? ?? fallback;

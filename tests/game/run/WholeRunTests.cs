@@ -101,12 +101,4 @@ public sealed class WholeRunTests : IDisposable
     [InlineData("7,8,99", "0,1,2,3,4")]
     public void A_constructed_run_uses_the_selection_unless_it_is_damaged(string selection, string ids) => Assert.Equal(
         ids, string.Join(',', game.Set(Prefs.SpecialCardsSelected, selection).StartRun(GameModes.Constructed).Run.specialCardsList));
-
-    [Fact]
-    public void Bots_find_no_fault()
-    {
-        var reports = Enumerable.Range(0, 48).AsParallel().WithDegreeOfParallelism(2).Select(SoakRun.Play).ToList();
-        Assert.Empty(reports.Select(report => report.Failure).OfType<string>());
-        Assert.Contains(reports, report => report.IsWon);
-    }
 }

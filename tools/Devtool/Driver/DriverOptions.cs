@@ -15,6 +15,9 @@ public sealed record DriverOptions
     /// <summary>Stands in for the network, to play a server that fails or talks nonsense.</summary>
     public HttpMessageHandler? Network { get; init; }
 
+    /// <summary>The frames by which each reply comes late.</summary>
+    public Func<int>? Lag { get; init; }
+
     public string ProfileName { get; init; } = "Wanderer";
 
     /// <summary>Keeps the preferences off the disk, for speed. Game services then need a folder named in the settings.</summary>

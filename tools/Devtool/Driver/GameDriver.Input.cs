@@ -47,9 +47,11 @@ public sealed partial class GameDriver
         return Step();
     }
 
-    public GameDriver Wheel(string target, int steps)
+    public GameDriver Wheel(string target, int steps) => Wheel(Locate(target), steps);
+
+    public GameDriver Wheel(Vector2 place, int steps)
     {
-        Input.Wheel(Locate(target), steps);
+        Input.Wheel(place, steps);
         return Step();
     }
 

@@ -118,6 +118,7 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>Quits, or is killed, and launches again on the same data.</summary>
     public GameDriver Restart(bool kill = false)
     {
+        if (options.InstantReplies) engine.WaitForReplies();
         Close(kill);
         engine = Launch();
         return Step(2);
@@ -142,7 +143,7 @@ public sealed partial class GameDriver : IDisposable
     private Engine Launch()
     {
         var store = memory ?? PreferenceStore.Open(options.Settings.DataFolder);
-        var launched = new Engine(new(options.Settings, store, new WebClient(FindServer, options.Network))
+        var launched = new Engine(new(options.Settings, store, new WebClient(FindServer, options.Network) { Lag = options.Lag })
         {
             Device = new Device { SystemLanguage = options.SystemLanguage },
             ServicesFolder = options.InMemory ? options.Settings.ServicesFolder : options.Settings.ServicesPath,

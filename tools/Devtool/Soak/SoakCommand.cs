@@ -13,13 +13,17 @@ public static class SoakCommand
         var jobs = Math.Clamp(flags.Take<int>("--jobs") ?? Environment.ProcessorCount, 1, 64);
         var (watch, log) = (Stopwatch.StartNew(), TextWriter.Synchronized(output));
 
+        // Every bot blocks a thread while its server needs another.
+        ThreadPool.SetMinThreads(4 * jobs, 1);
+        var coverage = new Coverage();
         var reports = new SoakReport[Math.Max(0, runs)];
         Parallel.For(0, reports.Length, new() { MaxDegreeOfParallelism = jobs }, i =>
         {
-            var report = reports[i] = SoakRun.Play(unchecked(seed + i));
+            var report = reports[i] = SoakRun.Play(unchecked(seed + i), coverage);
             if (report.Failure != null) log.WriteLine(report.Failure);
         });
 
+        output.Write(coverage);
         var failures = reports.Count(report => report.Failure != null);
         output.WriteLine(JsonSerializer.Serialize(new
         {

@@ -26,8 +26,7 @@ public sealed partial class SoakRun
     private void Meddle()
     {
         game.Step(chance.Range(0, chance.Pick([20, 120, 400])));
-        if (IsOver) return;
-        switch (chance.Range(0, 10))
+        switch (IsOver ? 9 : chance.Range(0, 10))
         {
             case < 5: Fumble(); break;
             case < 9: Interrupt(); break;
@@ -90,17 +89,5 @@ public sealed partial class SoakRun
         static SavedCard? Card(SavedCard? card) => card != null && CardCode.DefaultCharge(card.Code) is > 0 and var charge
             ? new(CardCode.Write(card.Code, charge)) { IsTrapped = card.IsTrapped }
             : card;
-    }
-
-    /// <summary>Presses any button of the result, or the back key. A retry has to deal a sound board.</summary>
-    private void LeaveResult()
-    {
-        if (game.Engine.HasQuit || game.Scene != SceneNames.Game) return;
-        var choice = chance.Pick<string?>([.. game.Buttons, null]);
-        diary.Add(choice ?? "back");
-        if (choice == null) game.Back();
-        else game.Tap(choice);
-        CloseMenus();
-        if (!IsOver) game.CheckBoard();
     }
 }

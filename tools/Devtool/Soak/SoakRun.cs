@@ -4,13 +4,14 @@ namespace Vaultkeep.Devtool;
 
 public sealed record SoakReport(bool IsWon, int Actions, IReadOnlySet<string> Abilities, string? Failure);
 
-/// <summary>One run played by one bot, and checked after every action. All of it follows from the seed.</summary>
+/// <summary>One run, checked after every action; a vandal roams the rest of the game afterwards. All follows from the seed.</summary>
 public sealed partial class SoakRun
 {
     private const int MostActions = 2000;
 
     private readonly GameDriver game;
     private readonly Chance chance;
+    private readonly Belongings belongings;
     private readonly HashSet<string> abilities = [];
     private readonly List<string> diary = [];
 
@@ -19,25 +20,36 @@ public sealed partial class SoakRun
     private string mode;
     private int actions;
 
-    private SoakRun(GameDriver game, int seed) =>
+    private SoakRun(GameDriver game, FickleNetwork network, int seed)
+    {
         (this.game, chance, mode) = (game, new Chance(~seed), GameModes.All[(int)((uint)seed / 2 % GameModes.All.Count)]);
+        belongings = new(game, network.HasDungeon);
+    }
 
     private bool IsOver => game.Engine.HasQuit || game.Engine.Find<gameController>() is not { HasEnded: false };
 
-    public static SoakReport Play(int seed)
+    public static SoakReport Play(int seed, Coverage coverage)
     {
         SoakRun? soak = null;
         try
         {
-            using var game = new GameDriver(new() { Seed = seed, InMemory = true, InstantReplies = true, Network = new Offline() });
-            soak = new SoakRun(game, seed);
-            soak.PlayOut(isVandal: seed % 2 != 0);
-            return new(game.Get(Prefs.GamesWon("total")) > 0, soak.actions, soak.abilities, Failure: null);
+            using var folder = new TempFolder();
+            using var network = new FickleNetwork(folder.Path, seed);
+            using var game = new GameDriver(SoakSetup.Installation(folder.Path, network, seed));
+            soak = new SoakRun(game, network, seed);
+            var isVandal = seed % 2 != 0;
+            soak.PlayOut(isVandal);
+            var isWon = game.Get(Prefs.GamesWon("total")) > 0;
+            if (isVandal) soak.actions += new Wanderer(game, network, soak.belongings, soak.chance, soak.diary, coverage).Roam();
+
+            var blemishes = game.Engine.Blemishes;
+            Require(blemishes.MissingTerms.Count + blemishes.MissingAssets.Count == 0, "missing: " + string.Join(", ", game.Blemishes));
+            return new(isWon, soak.actions, soak.abilities, Failure: null);
         }
         catch (Exception error)
         {
             var failure = $"FAILED in {soak?.mode ?? "the launch"}; replay with: soak --runs 1 --seed {Texts.Digits(seed)}\n"
-                + $"  after: {string.Join("; ", soak?.diary.TakeLast(8) ?? [])}\n  {(error is DriverException ? error.Message : error)}";
+                + $"  after: {string.Join("; ", soak?.diary.TakeLast(12) ?? [])}\n  {(error is DriverException ? error.Message : error)}";
             return new(IsWon: false, soak?.actions ?? 0, soak?.abilities ?? [], failure);
         }
     }
@@ -45,6 +57,7 @@ public sealed partial class SoakRun
     private void PlayOut(bool isVandal)
     {
         SoakSetup.Prepare(mode, chance);
+        belongings.TakeStock();
         game.StartRun(mode);
         for (CloseMenus(); !IsOver; actions++)
         {
@@ -53,13 +66,10 @@ public sealed partial class SoakRun
             playerCards.Add(game.Run.playerCard);
             if (game.Engine.Find<Tutorial>() is { } lesson) Learn(lesson, isVandal);
             else Act(isVandal);
+            belongings.Check();
         }
         Require(game.Get(Prefs.GamesPlayed("total")) <= playerCards.Count, "a run was counted twice");
         Require(!game.Get(Prefs.GameStateSaved(mode)) || !GameModes.Resumable.Contains(mode), "a run that is over can be resumed");
-        if (isVandal) LeaveResult();
-
-        var blemishes = game.Engine.Blemishes;
-        Require(blemishes.MissingTerms.Count + blemishes.MissingAssets.Count == 0, "missing: " + string.Join(", ", game.Blemishes));
     }
 
     private void Act(bool isVandal)
@@ -108,11 +118,5 @@ public sealed partial class SoakRun
             Require(tries < 5, $"the back key does not close {menu}");
             game.Back();
         }
-    }
-
-    private sealed class Offline : HttpMessageHandler
-    {
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
-            Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.ServiceUnavailable));
     }
 }

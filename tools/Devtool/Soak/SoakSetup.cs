@@ -1,8 +1,61 @@
 namespace Vaultkeep.Devtool;
 
-/// <summary>Stores what the screens before a run would have stored, drawn at random.</summary>
+/// <summary>An installation, and what earlier play would have stored on it, drawn at random.</summary>
 public static class SoakSetup
 {
+    private const string Link = "http://127.0.0.1/link";
+
+    public static DriverOptions Installation(string folder, FickleNetwork network, int seed) => new()
+    {
+        Seed = seed,
+        InMemory = true,
+        InstantReplies = true,
+        Network = network,
+        Lag = network.Lag,
+        Clock = network.Clock,
+        Settings = (seed % 3) switch
+        {
+            0 => new() { DataFolder = folder },
+            1 => new() { DataFolder = folder, ServicesFolder = folder, ScreenHeight = 2340 },
+            _ => new()
+            {
+                DataFolder = folder,
+                ServicesFolder = folder,
+                ScreenWidth = 1536,
+                ScreenHeight = 2048,
+                PromotionUrl = FickleNetwork.Promotion,
+                NewsletterUrl = Link,
+                ChatUrl = Link,
+                OtherGameUrl = Link,
+            },
+        },
+    };
+
+    /// <summary>Any stage of a player's career, so that every screen has something to offer.</summary>
+    public static void PrepareCareer(Chance chance)
+    {
+        var cards = chance.Pick([5, 8, 20, 40, 40]);
+        Prefs.SpecialCardUnlocked.Value = string.Join(',', specialCardTypes.cardTypes.Select((_, id) => id < cards ? "1" : "0"));
+        (Prefs.UnlockedDealers.Value, Prefs.UnlockedAvatars.Value) = ("1,0,0", "1,0,0,0");
+        (Prefs.TotalGold.Value, Prefs.TotalWins.Value) = (chance.Pick([0, 300, 20_000]), chance.Pick([0, 10, 50, 50]));
+        (Prefs.ActiveItem.Value, Prefs.HasDoneBuilderTutorial.Value) = (chance.Range(cards - 2, cards + 2), !chance.OneIn(6));
+        Prefs.TutorialDone.Value = !chance.OneIn(20);
+        foreach (var quest in Quests.All) quest.Done.Value = !chance.OneIn(3);
+        for (var slot = chance.Range(0, 2); slot < DraftRecord.Slots; slot++)
+        {
+            DraftRecord.Save(slot, RandomDungeon(chance));
+            Prefs.IsComplete(slot).Value = chance.OneIn(2);
+        }
+
+        if (!chance.OneIn(3))
+        {
+            var player = PersistentDataManager.Instance.generalSaveData;
+            (Prefs.Username.Value, Prefs.PlayerID.Value) = (player.userName, player.userID) = ("Ann", StockedServer.PlayerID);
+            (player.openChallengeIDs, player.currentSeason) = (chance.OneIn(2) ? [1] : [], chance.Pick(["62031", "72031", "72031"]));
+        }
+        PersistentDataManager.Instance.Save();
+    }
+
     public static void Prepare(string mode, Chance chance)
     {
         Prefs.TutorialDone.Value = true;
