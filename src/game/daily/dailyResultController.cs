@@ -1,6 +1,6 @@
 namespace Vaultkeep.Game;
 
-/// <summary>The end of a daily run: credits a win, uploads the score and shows the day's winners.</summary>
+/// <summary>The end of a daily run: uploads the score and shows the day's winners.</summary>
 public sealed class dailyResultController(gameController board) : RunResultMenu("dailyResultMenu")
 {
     private const float Height = 1560, FootHeight = 230, ButtonY = -Height / 2 + 145;
@@ -18,8 +18,6 @@ public sealed class dailyResultController(gameController board) : RunResultMenu(
             IsWin ? $"{Tr("result.dailyWin")} {Icons.Coin}{Digits(finalScore)}" : $"{Tr("result.dailyLose")} {board.deck.Count}");
         Add(new TextButton(Tr("pause.quit"), 460, main: true, name: "button"), IsWin ? 250 : 0, ButtonY).Bind(QuitGame);
         Add(buttonTweet, -250, ButtonY).Bind(Tweet).Active = IsWin;
-
-        if (IsWin) PlayerRecords.CreditWin(finalScore);
 
         // The upload outlives the menu, so that a player who leaves quickly does not lose the score.
         Engine.Surviving.StartBusy(CoCheckHighscore());

@@ -10,7 +10,20 @@ public sealed partial class gameController
     /// <summary>True from the moment a run is decided or given up until the next one is set up.</summary>
     public bool HasEnded { get; private set; }
 
-    private void OpenResultMenu(string result)
+    /// <summary>Runs in the frame that ends the saved run: closing the game before the result is shown must cost nothing.</summary>
+    /// <returns>What the result book has to tell, in the modes that end with it.</returns>
+    private ResultEntry? RecordRun(bool isWin)
+    {
+        statisticTracker.UpdateStatistic(Mode, isWin);
+        Quests.CountRun(isWin, gold, health, abilityCardUsed);
+        if (Mode == GameModes.Daily && isWin) PlayerRecords.CreditWin(gold);
+        if (Mode == GameModes.Playtest && isWin && deck.Count == 0) Prefs.IsComplete(Prefs.DraftID.Value).Save(true);
+        return Mode is GameModes.Playtest or GameModes.Custom or GameModes.Daily or GameModes.Challenge
+            ? null
+            : ResultEntry.Record(Mode, new(isWin, gold, [.. specialCardsList]), cardsLeft: deck.Count);
+    }
+
+    private void OpenResultMenu(string result, ResultEntry? entry)
     {
         switch (Mode)
         {
@@ -27,7 +40,7 @@ public sealed partial class gameController
                 Stage.Current.Anchor.Add(new ChallengeResultMenuController()).Display(result == Win, gold);
                 break;
             default:
-                layoutObj.Add(new resultController(this, result)).StartResult();
+                layoutObj.Add(new resultController(this, entry!)).StartResult();
                 break;
         }
     }
@@ -68,8 +81,7 @@ public sealed partial class gameController
     private IEnumerable<Wait> CoGameOver(string result)
     {
         var isWin = result == Win;
-        statisticTracker.UpdateStatistic(Mode, isWin);
-        Quests.CountRun(isWin, gold, health, abilityCardUsed);
+        var entry = RecordRun(isWin);
         QuenchFlames();
         yield return Seconds(1);
 
@@ -78,7 +90,7 @@ public sealed partial class gameController
         yield return Seconds(0.3f);
         keeper.PlayAnimation(isWin ? "evilstare" : "joy");
         if (!Prefs.EnergySave.Value) yield return Seconds(1);
-        OpenResultMenu(result);
+        OpenResultMenu(result, entry);
     }
 
     private void ReportAchievements()

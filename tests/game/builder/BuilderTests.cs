@@ -62,6 +62,7 @@ public sealed class BuilderTests : IDisposable
     [InlineData("uploadDungeon", null)]
     [InlineData("uploadDungeon", "error")]
     [InlineData("uploadDungeon", "")]
+    [InlineData("uploadDungeon", "<html>Sign in to this network</html>")]
     public void AFailedUploadLeavesTheDraftReadyToShareAgain(string script, string? reply)
     {
         var game = Open(DungeonMarket.EasyCards, isComplete: true);

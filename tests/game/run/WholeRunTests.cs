@@ -52,6 +52,14 @@ public sealed class WholeRunTests : IDisposable
     }
 
     [Fact]
+    public void A_win_is_banked_even_if_the_program_dies_before_the_result()
+    {
+        game.StartBoard(Boards.Of("D/2", deck: "") with { Gold = 9 }).Drag("slot0", "shop");
+        game.RunUntil(() => !game.Get(Prefs.GameStateSaved(GameModes.Normal))).Restart(kill: true);
+        Assert.Equal((9, 1, 1), (game.Get(Prefs.TotalGold), game.Get(Prefs.TotalWins), game.Get(Prefs.CurrentStreak)));
+    }
+
+    [Fact]
     public void Death_in_a_delve_costs_a_level()
     {
         game.Set(Prefs.DelveScore, 5).LoseWith(gold: 0, GameModes.Delve);

@@ -51,6 +51,7 @@ public sealed class InternetUtilityTests : IDisposable
     [InlineData(" 12 34\t5\n", "12345")]
     [InlineData(" \n", null)]
     [InlineData("error\n", null)]
+    [InlineData("Service paused", null)]
     public void OnlyARealIdIsStored(string reply, string? stored)
     {
         site.Serve("/", "");

@@ -27,8 +27,9 @@ public sealed class Belongings(GameDriver game, Func<string, bool> isUploaded)
         foreach (var (slot, draft) in before.Drafts.Index())
         {
             if (draft == null || draft == now.Drafts[slot] || DraftRecord.Read(draft) is not { } dungeon) continue;
+            var isEditing = before.Editing == slot || now.Editing == slot;
             var isKept = now.Drafts[slot] is { } edited
-                ? (before.Editing == slot || now.Editing == slot) && DraftRecord.Read(edited)?.TotalCards >= dungeon.TotalCards - MostCardsPerEdit
+                ? isEditing && DraftRecord.Read(edited)?.TotalCards >= dungeon.TotalCards - MostCardsPerEdit
                 : isUploaded(dungeon.Text);
             Require(isKept, $"draft {slot} is lost");
         }

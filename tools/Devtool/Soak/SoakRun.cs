@@ -2,7 +2,7 @@ using static Vaultkeep.Devtool.BoardChecks;
 
 namespace Vaultkeep.Devtool;
 
-public sealed record SoakReport(bool IsWon, int Actions, IReadOnlySet<string> Abilities, string? Failure);
+public sealed record SoakReport(bool IsWon, int Actions, IReadOnlySet<string> Abilities, IReadOnlyList<string> Diary, string? Failure);
 
 /// <summary>One run, checked after every action; a vandal roams the rest of the game afterwards. All follows from the seed.</summary>
 public sealed partial class SoakRun
@@ -42,15 +42,17 @@ public sealed partial class SoakRun
             var isWon = game.Get(Prefs.GamesWon("total")) > 0;
             if (isVandal) soak.actions += new Wanderer(game, network, soak.belongings, soak.chance, soak.diary, coverage).Roam();
 
-            var blemishes = game.Engine.Blemishes;
-            Require(blemishes.MissingTerms.Count + blemishes.MissingAssets.Count == 0, "missing: " + string.Join(", ", game.Blemishes));
-            return new(isWon, soak.actions, soak.abilities, Failure: null);
+            // The translations are the gallery's concern.
+            var (terms, assets) = (game.Engine.Blemishes.MissingTerms, game.Engine.Blemishes.MissingAssets);
+            var missing = terms.Where(term => term.StartsWith(Localisation.English, StringComparison.Ordinal)).Concat(assets).ToList();
+            Require(missing is [], "missing: " + string.Join(", ", missing));
+            return new(isWon, soak.actions, soak.abilities, soak.diary, Failure: null);
         }
         catch (Exception error)
         {
             var failure = $"FAILED in {soak?.mode ?? "the launch"}; replay with: soak --runs 1 --seed {Texts.Digits(seed)}\n"
                 + $"  after: {string.Join("; ", soak?.diary.TakeLast(12) ?? [])}\n  {(error is DriverException ? error.Message : error)}";
-            return new(IsWon: false, soak?.actions ?? 0, soak?.abilities ?? [], failure);
+            return new(IsWon: false, soak?.actions ?? 0, soak?.abilities ?? [], soak?.diary ?? [], failure);
         }
     }
 

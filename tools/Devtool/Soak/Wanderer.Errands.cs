@@ -67,6 +67,7 @@ internal sealed partial class Wanderer
         diary.Add("finish the run");
         game.Release();
         run.deck.Clear();
+        run.UpdateDeckDisplay();
         for (var moves = 0; moves < 12 && run.AcceptsInput; moves++)
         {
             Strategist.Choose(run).Drag(game);

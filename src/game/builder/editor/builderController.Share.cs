@@ -28,7 +28,8 @@ public sealed partial class builderController
             yield return Until(request);
             dungeonID = DungeonReplies.ReadText(request);
         }
-        if (dungeonID == null)
+        // Only a real id shows that the server has the dungeon, and the draft may go.
+        if (dungeonID == null || !InternetUtility.IsID(dungeonID))
         {
             menu.ShowFailure();
             yield break;

@@ -9,7 +9,7 @@ public sealed partial class builderController : Node
 
     public builderController(Stage stage) : base("BuilderController")
     {
-        // A damaged record shows as an empty dungeon, but is not replaced until the player changes something.
+        // A damaged record shows as an empty dungeon, and is set aside only when the player changes something.
         var hasDraft = Prefs.HasDraft(draftID).Value;
         dungeon = (hasDraft ? DraftRecord.Load(draftID) : null) ?? new();
         if (!hasDraft) DraftRecord.Save(draftID, dungeon);

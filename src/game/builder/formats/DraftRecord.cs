@@ -15,7 +15,9 @@ public static class DraftRecord
 
     public static void Save(int slot, Dungeon dungeon)
     {
-        Prefs.DraftJson(slot).Value = Write(dungeon);
+        var stored = Prefs.DraftJson(slot);
+        if (stored.Value != "" && Read(stored.Value) == null) Engine.Current.Store.SetAside(stored.Key, stored.Value);
+        stored.Value = Write(dungeon);
         Prefs.HasDraft(slot).Save(true);
     }
 

@@ -10,8 +10,6 @@ public sealed class playtestMenuController(gameController board) : DungeonResult
     public override void StartResult()
     {
         var isComplete = IsWin && GC.deck.Count == 0;
-        if (isComplete) Prefs.IsComplete(Prefs.DraftID.Value).Save(true);
-
         Display(Height, Tr(IsWin ? "playtest.win" : "playtest.lose"), $"{Tr("playtest.gold")} {Digits(finalScore)}", SpecialCardNames);
         var state = isComplete ? "playtest.state.win" : IsWin ? "playtest.state.deck" : "playtest.state.lose";
         Add(new Label(Tr(state), Styles.Body, Width - 200, 230, "stateText"), 0, Height / 2 - HeadHeight - 115);

@@ -11,8 +11,8 @@ public static class PlayerRecords
     /// <summary>Counts a won run, banks its gold and its bonus, and asks for a cloud save.</summary>
     public static void CreditWin(int gold)
     {
-        Prefs.TotalWins.Value++;
-        Prefs.TotalGold.Save(Prefs.TotalGold.Value + gold + WinBonus(gold));
+        Prefs.TotalWins.Value = int.CreateSaturating(Prefs.TotalWins.Value + 1L);
+        Prefs.TotalGold.Save(int.CreateSaturating((long)Prefs.TotalGold.Value + gold + WinBonus(gold)));
         CloudSaveManager.Instance.SaveCloudState();
     }
 

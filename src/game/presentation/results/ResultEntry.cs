@@ -3,7 +3,7 @@ namespace Vaultkeep.Game;
 /// <summary>What the result book has to tell about a run, once the run is in the player's records.</summary>
 /// <param name="EarlierRuns">The mode's highscores as they stood before this run.</param>
 /// <param name="RecordStreak">The streak that this run ended, if it was the longest so far.</param>
-public sealed record ResultEntry(string Text, IReadOnlyList<RunScore> EarlierRuns, bool IsTopScore, int? RecordStreak)
+public sealed record ResultEntry(RunScore Run, string Text, IReadOnlyList<RunScore> EarlierRuns, bool IsTopScore, int? RecordStreak)
 {
     /// <summary>Enters the run in the delve depth, the streaks, the leaderboard, the highscore list and the gold bank.</summary>
     public static ResultEntry Record(string mode, RunScore run, int cardsLeft)
@@ -22,7 +22,7 @@ public sealed record ResultEntry(string Text, IReadOnlyList<RunScore> EarlierRun
             PlayerRecords.CreditWin(run.Gold);
         }
         return new(
-            text, [.. earlier.Select(RunScore.Unpack).OfType<RunScore>()], run.IsWin && packed > earlier.FirstOrDefault(),
+            run, text, [.. earlier.Select(RunScore.Unpack).OfType<RunScore>()], run.IsWin && packed > earlier.FirstOrDefault(),
             isRecordStreak ? Prefs.LongestStreak.Value : null);
     }
 

@@ -9,18 +9,17 @@ public sealed class resultController : Menu
 
     private readonly gameController GC;
     private readonly Ledger ledger;
-    private readonly bool isWin;
+    private readonly ResultEntry entry;
     private WaitShade? overlay;
 
-    public resultController(gameController board, string result) : base("resultMenu")
+    public resultController(gameController board, ResultEntry entry) : base("resultMenu")
     {
-        (GC, isWin, Y) = (board, result == gameController.Win, RaisedY + UIUtility.offset);
+        (GC, this.entry, Y) = (board, entry, RaisedY + UIUtility.offset);
         ledger = Add(new Ledger { Position = pagePlace });
         ledger.btnRetry.Bind(Retry);
         ledger.btnQuit.Bind(Quit);
     }
 
-    /// <summary>The records are written before the book moves, so a player who leaves at once keeps them.</summary>
     public void StartResult()
     {
         DisplayScore();
@@ -35,14 +34,12 @@ public sealed class resultController : Menu
 
     private void DisplayScore()
     {
-        var run = new RunScore(isWin, GC.gold, [.. GC.specialCardsList]);
-        var entry = ResultEntry.Record(GC.Mode, run, cardsLeft: GC.deck.Count);
         GC.UpdateDelveUI();
-        ledger.Write(entry.Text, run, entry.EarlierRuns, Prefs.TotalGold.Value);
+        ledger.Write(entry.Text, entry.Run, entry.EarlierRuns, Prefs.TotalGold.Value);
         ledger.unlockKeyIcon.Active = checkCardUnlockAvailable.CheckIfCardUnlockAvailable();
 
         if (entry.RecordStreak is { } streak) Start(CoDisplayGamecenterPopUp(0, streak, isStreak: true));
-        if (entry.IsTopScore) Start(CoDisplayGamecenterPopUp(run.Gold, 0, isStreak: false));
+        if (entry.IsTopScore) Start(CoDisplayGamecenterPopUp(entry.Run.Gold, 0, isStreak: false));
     }
 
     private static IEnumerable<Wait> CoDisplayGamecenterPopUp(int gold, int streak, bool isStreak)
@@ -106,7 +103,7 @@ public sealed class resultController : Menu
 
     private IEnumerable<Wait> CoRetry()
     {
-        if (isWin && GC.activeDealer == keeperAnimationController.Undead)
+        if (entry.Run.IsWin && GC.activeDealer == keeperAnimationController.Undead)
         {
             GC.keeper.RaiseUndead();
             Engine.Audio.Play("undeadRaise");

@@ -33,12 +33,12 @@ public static class FirstLoad
 
     public static void CheckFirstLoad()
     {
-        if (!Prefs.FirstLoadupDone.Value) WriteDefaults();
+        if (!IsDone(Prefs.FirstLoadupDone)) WriteDefaults();
         Prefs.StartAnimation.Value = true;
         foreach (var (key, migrate) in migrations)
         {
             var done = new FlagPref(key);
-            if (done.Value) continue;
+            if (IsDone(done)) continue;
             migrate();
             done.Save(true);
         }
@@ -49,6 +49,9 @@ public static class FirstLoad
     {
         foreach (var mode in GameModes.Resumable) Prefs.GameStateSaved(mode).Value = false;
     }
+
+    /// <summary>A flag that holds something unreadable was written once: doing its step again would wipe progress.</summary>
+    private static bool IsDone(FlagPref step) => Engine.Current.Store.Find(step.Key) is not (null or false);
 
     private static void AbandonEarlyRuns() =>
         Prefs.GameStateSaved(GameModes.Normal).Value = Prefs.GameStateSaved(GameModes.Constructed).Value = false;

@@ -36,12 +36,15 @@ public sealed class InternetUtility : Node
     /// <summary>The request for a new player id; <see cref="ReadID"/> reads its reply.</summary>
     public static WebRequest RequestID() => Engine.Current.Web.Get(IDScript, Headers);
 
-    /// <summary>Null when the request failed, or its reply is empty, "error" or a web page: an id is kept for good.</summary>
+    /// <summary>Null when the request failed, or its reply is anything but an id: that is kept for good.</summary>
     public static string? ReadID(WebRequest request)
     {
         var id = string.Concat(request.Text.Where(c => !char.IsWhiteSpace(c)));
-        return request.Succeeded && id is not ("" or "error" or ['<', ..]) ? id : null;
+        return request.Succeeded && IsID(id) ? id : null;
     }
+
+    /// <summary>The server numbers players, dungeons and challenges from 1.</summary>
+    public static bool IsID(string text) => text.All(char.IsAsciiDigit) && ReadNumber(text) > 0;
 
     /// <summary>Null unless the text is exactly a time of the form "ddMMyyyyHHmmss".</summary>
     public static DateTime? ReadServerTime(string text) =>
