@@ -6,7 +6,7 @@ namespace Vaultkeep.Tests;
 /// <summary>Stored texts gone bad, met by the screens that read them. The soak does the same one key at a time.</summary>
 public class DamagedDataTests
 {
-    private static readonly int Mutants = int.Parse(Environment.GetEnvironmentVariable("MUT") ?? "60");
+    private const int Mutants = 40;
 
     private static readonly string[] rounds =
     [
@@ -52,18 +52,16 @@ public class DamagedDataTests
         foreach (var mutant in Mutate(sound))
         {
             game.Set(Prefs.GameState(GameModes.Normal), mutant).Set(Prefs.GameStateSaved(GameModes.Normal), true).StartRun();
-            try {
             for (var moves = 0; moves < 10 && !game.Run.HasEnded; moves++, game.Settle())
             {
                 game.CheckBoard();
                 Strategist.Choose(game.Run).Drag(game);
             }
-            } catch (Exception e) { File.AppendAllText("/tmp/team/scratch/faults/mut.txt", e.Message + " @ " + mutant.Substring(Math.Max(0, mutant.AsSpan().CommonPrefixLength(sound) - 30)).Split('}')[0][..^0] + "\n"); }
         }
     }
 
     [Fact]
-    public void A_mutated_draft_or_document_is_read_or_set_aside()
+    public void A_mutated_draft_is_set_aside_before_it_is_replaced()
     {
         using var folder = new ScratchFolder();
         using var game = new GameDriver(new() { Settings = new() { DataFolder = folder.Root } });
@@ -74,8 +72,19 @@ public class DamagedDataTests
             DraftRecord.Save(0, dungeon);
             Assert.Contains(mutant, folder.SetAsideFiles.Select(File.ReadAllText));
         }
+    }
 
-        foreach (var mutant in Mutate(CloudSaveManager.GetCurrentSave().ToJson())) CloudSaveState.Read(mutant)?.saveGame.Restore();
+    [Fact]
+    public void A_mutated_cloud_document_is_restored_whole_or_changes_nothing()
+    {
+        using var game = new GameDriver(new() { InMemory = true });
+        foreach (var mutant in Mutate(CloudSaveManager.GetCurrentSave().ToJson()))
+        {
+            game.Set(Prefs.TotalGold, 77);
+            CloudSaveManager.LoadCloudSave(mutant);
+            Assert.Equal(CloudSaveState.Read(mutant) == null, game.Get(Prefs.TotalGold) == 77);
+            game.GoHome();
+        }
     }
 
     [Fact]

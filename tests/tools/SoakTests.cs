@@ -17,6 +17,7 @@ public class SoakTests
         ["can be pressed"] = game => game.Click("OpenSettings").Find<Menu>().FindAll<Button>().ForEach(button => button.Touchable = false),
         ["no way back"] = game => game.Click("OpenSettings", "Language").Find<Button>("btnClose").Unbind(),
         ["open twice"] = game => Array.ForEach(["daily", "delve"], mode => Stage.Current.Add(new lockedMenuController(mode)).Setup()),
+        ["do not turn"] = game => game.Click("OpenShop").Find<Carousel>().canDrag = false,
         ["has no result"] = game => game.StartRun().Run.StopRun(),
         ["did not settle"] = _ => Stage.Current.StartBusy([Wait.Until(() => false)]),
     };

@@ -53,7 +53,7 @@ public class TutorialTests
         Assert.False(game.Run.abilityCardUsed);
         Assert.Null(game.Get(Prefs.GameState(GameModes.Tutorial).Key));
         Assert.Empty(game.Blemishes);
-        game.WinRun();
+        Assert.Equal("resultMenu", game.WinRun().Find<Menu>().Name);
     }
 
     [Fact]

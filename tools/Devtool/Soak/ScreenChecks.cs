@@ -27,6 +27,9 @@ public static class ScreenChecks
         Require(game.Engine.Find<Overlay>() == null && game.Engine.Find("loadOverlay") == null, "an overlay is left");
         foreach (var button in game.Engine.FindTagged(UIUtility.ButtonTag).OfType<Button>())
             Require(button.Touchable || button.Message == null, $"{button.Message} is dead");
+
+        // The trophy shelf stays locked for a player who is offline or not signed in.
+        Require(game.Scene == SceneNames.Trophy || game.Engine.FindAll<Carousel>().All(pages => pages.IsIdle), "the pages do not turn");
         if (game.Engine.Find<gameController>() is { } run && game.Engine.Find<Tutorial>() == null)
         {
             Require(!run.HasEnded, "the run is over, and has no result");

@@ -127,5 +127,7 @@ public static class SavedRunText
     private static bool Flag(this JsonElement parent, string name) => parent.Optional(name) is { } flag && bool.Parse(flag);
 
     private static List<string> Codes(this JsonElement parent, string name) =>
-        CardCode.SplitList(parent.Text(name)) is var codes && codes.All(CardCode.IsWellFormed) ? codes : throw new FormatException();
+        CardCode.SplitList(parent.Text(name)) is var codes && codes.All(code => code != Empty && CardCode.IsWellFormed(code))
+            ? codes
+            : throw new FormatException();
 }
