@@ -16,7 +16,9 @@ public static partial class Mutation
     ];
 
     private static readonly string[] wholes =
-        ["", " ", "error", "null", "{}", "[]", "<html>Sign in to this network</html>", "Service paused", "01010001000000", "31129999235959"];
+    [
+        "", " ", "error", "null", "{}", "[]", "<html>Sign in to this network</html>", "Service paused", "01010001000000", "31129999235959",
+    ];
 
     public static string Mutate(this Chance chance, string text)
     {
