@@ -19,8 +19,6 @@ internal sealed class WordCutter(Engine engine, TextStyle style, string language
 {
     public const float IconWidth = 1.05f;
     private const float SpaceWidth = 0.25f;
-    private const string NeverFirst = "、。，．！？：；）」』】・…ー～々ぁぃぅぇぉっゃゅょァィゥェォッャュョ,.!?:;)”";
-    private const string NeverLast = "（「『【～(“";
 
     private readonly List<Word> words = [new()];
     private readonly StringBuilder letters = new();
@@ -36,18 +34,14 @@ internal sealed class WordCutter(Engine engine, TextStyle style, string language
         {
             color = span.Color;
             if (span.Icon is { } icon) AddIcon(icon);
-            foreach (var rune in span.Text.EnumerateRunes()) Add(rune);
+            Rune[] runes = [.. span.Text.EnumerateRunes()];
+            foreach (var (index, rune) in runes.Index()) Add(rune, runes.ElementAtOrDefault(index + 1));
             EndRun();
         }
         return words;
     }
 
-    /// <summary>Chinese and Japanese break between any two characters; Korean, like the rest, at spaces.</summary>
-    private static bool BreaksAnywhere(Rune rune) => rune.Value is (>= 0x2E80 and < 0xA000) or (>= 0xFF00 and < 0xFFA0);
-
-    private static bool IsOneOf(string characters, Rune rune) => rune.IsBmp && characters.Contains((char)rune.Value);
-
-    private void Add(Rune rune)
+    private void Add(Rune rune, Rune next)
     {
         if (rune.Value is ' ' or '\n')
         {
@@ -58,8 +52,7 @@ internal sealed class WordCutter(Engine engine, TextStyle style, string language
         }
         else if (!Rune.IsControl(rune))
         {
-            var mayBreak = (BreaksAnywhere(rune) || BreaksAnywhere(previous))
-                && !IsOneOf(NeverFirst, rune) && !IsOneOf(NeverLast, previous);
+            var mayBreak = LineBreaks.MayBreakBefore(rune, previous, next, language);
             var afterHyphen = previous.Value == '-' && letters.Length > 2 && Rune.IsLetter(rune);
             if (mayBreak || afterHyphen || Last.Gap > 0 || Last.EndsLine) EndWord();
             var runeFace = engine.Fonts.FaceFor(rune.Value, style.Font, language);

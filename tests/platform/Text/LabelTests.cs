@@ -13,10 +13,11 @@ public class LabelTests
     [InlineData("twenty-seven", 250, 2)]
     [InlineData("地下牢地下牢地下牢", 160, 3)]
     [InlineData("地下牢。地下", 160, 3)]
-    public void WrapsWhereALineMayBreak(string text, float width, int lines)
+    [InlineData("剣をカラスに使う", 210, 3, "Japanese")]
+    public void WrapsWhereALineMayBreak(string text, float width, int lines, string language = "ChineseSimplified")
     {
         using var bare = new BareEngine();
-        var label = new Label(text, style with { MinScale = 1 }, width) { Language = "Japanese" };
+        var label = new Label(text, style with { MinScale = 1 }, width) { Language = language };
         Assert.Equal(lines * new Label("x", style).Bounds.Height, label.Bounds.Height, 0.01f);
         Assert.Empty(bare.Engine.Blemishes.Overflows);
     }
