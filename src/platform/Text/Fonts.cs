@@ -102,7 +102,7 @@ public sealed class Fonts(AssetLibrary assets) : IDisposable
         return SystemFace(codePoint);
     }
 
-    /// <summary>Chinese and Japanese share these marks with Latin text, but give each a whole square and centre the ellipsis in it.</summary>
+    /// <summary>Chinese and Japanese share these marks with Latin text, but set them in a whole square.</summary>
     private static bool IsFullWidthIn(string language, int codePoint) =>
         codePoint is '…' or '“' or '”' && language != "Korean" && eastAsian.Contains(language);
 

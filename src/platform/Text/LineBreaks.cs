@@ -20,7 +20,7 @@ internal static class LineBreaks
         return !Rune.IsDigit(previous) && !IsOneOf(Stops, next);
     }
 
-    /// <summary>Endings and particles are in hiragana, so a phrase starts where those stop. お and ご are prefixes; を is only ever a particle.</summary>
+    /// <summary>A phrase ends with its hiragana endings and particles. お and ご are prefixes; を is always a particle.</summary>
     private static bool StartsPhrase(Rune rune, Rune previous) =>
         previous.Value == 'を' || (IsHiragana(previous) && !IsHiragana(rune) && !IsOneOf("おご", previous));
 
