@@ -57,6 +57,9 @@ public class Label : Visual
     /// <summary>The text without its tags.</summary>
     public string ShownText => string.Concat(RichText.Parse(Text).Select(span => span.Text));
 
+    /// <summary>The height of the em once the text has shrunk to fit.</summary>
+    public float ShownSize => Layout.Size;
+
     public override Rect Bounds => Layout.Bounds;
 
     internal TextLayout Layout => layout ??= LayOut(Language ?? Engine.Localisation.Language);

@@ -32,6 +32,8 @@ internal sealed class TextLayout
 
     public Rect Bounds { get; }
 
+    public float Size => size;
+
     /// <summary>The bounds with room for outlines and accents.</summary>
     public Rect InkBounds => Rect.Around(Bounds.Center, Bounds.Size + new Vector2(size * 0.5f));
 

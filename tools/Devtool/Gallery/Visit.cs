@@ -3,6 +3,9 @@ namespace Vaultkeep.Devtool;
 /// <summary>One chapter of the tour in one language, with a server of its own, and all that it found.</summary>
 public sealed class Visit(Chapter chapter, string language, GameSettings settings, string folder, int height)
 {
+    /// <summary>In view units; about 13 pixels in the default window.</summary>
+    private const float SmallestEasySize = 31;
+
     private readonly List<GameDriver> games = [];
     private OnlineWorld? world;
 
@@ -20,6 +23,9 @@ public sealed class Visit(Chapter chapter, string language, GameSettings setting
     public List<Blemish> Blemishes { get; } = [];
 
     public HashSet<string> SeenTexts { get; } = [];
+
+    /// <summary>Texts that had to shrink until they are hard to read, each with a picture that shows it.</summary>
+    public Dictionary<string, string> SmallPrint { get; } = [];
 
     public void Make()
     {
@@ -75,19 +81,21 @@ public sealed class Visit(Chapter chapter, string language, GameSettings setting
         SeenTexts.UnionWith([.. Game.Texts, Game.Engine.Device.Clipboard ?? ""]);
         if (!isMoving)
         {
-            foreach (var label in Game.Engine.FindAll<Label>().Where(LeavesTheView))
-                Game.Engine.Blemishes.Overflows.Add($"{language} leaves the view: {label.ShownText.ReplaceLineEndings(" ")}");
+            foreach (var label in Game.Engine.FindAll<Label>().Where(label => !label.IsDecoration && label.WorldAlpha > 0.5f))
+            {
+                var text = label.ShownText.ReplaceLineEndings(" ");
+                if (text != "" && LeavesTheView(label)) Game.Engine.Blemishes.Overflows.Add($"{language} leaves the view: {text}");
+                if (label.ShownSize < Math.Min(SmallestEasySize, label.Style.Size)) SmallPrint.TryAdd($"{language} {text}", file);
+            }
         }
         Blemishes.AddRange(Blemish.AllOf(Game.Engine.Blemishes, file).Where(found => !Blemishes.Exists(known => known.What == found.What)));
     }
 
     private static bool LeavesTheView(Label label)
     {
-        if (label.IsDecoration || label.WorldAlpha < 0.5f || label.ShownText == "" || IsScrolled(label)) return false;
+        if (label.Closest<ScrollArea>() != null || label.Closest<Carousel>() != null) return false;
         var (area, view) = (label.Bounds.Transformed(label.WorldMatrix), label.Engine.View);
         // One that is wholly outside only waits for its entrance.
         return area.Overlaps(view) && (area.Left < view.Left || area.Right > view.Right || area.Bottom < view.Bottom || area.Top > view.Top);
     }
-
-    private static bool IsScrolled(Label label) => label.Closest<ScrollArea>() != null || label.Closest<Carousel>() != null;
 }
