@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Vaultkeep.Platform;
 
 /// <summary>Pictures and texts as pixels, at about the size at which the view shows them.</summary>
-internal sealed class ImageCache(AssetLibrary assets) : IDisposable
+internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : IDisposable
 {
     /// <summary>Frames for which the pixels of a text that is no longer drawn are kept.</summary>
     private const int TextLifetime = 120;
@@ -58,7 +58,7 @@ internal sealed class ImageCache(AssetLibrary assets) : IDisposable
         foreach (var (picture, image) in pictures)
         {
             if (!isUnused(picture)) continue;
-            image.GetAwaiter().GetResult().Dispose();
+            if (!IsShared(picture)) image.GetAwaiter().GetResult().Dispose();
             pictures.Remove(picture);
         }
     }
@@ -80,11 +80,15 @@ internal sealed class ImageCache(AssetLibrary assets) : IDisposable
         static int Pixels(float length) => Math.Clamp((int)MathF.Ceiling(length), 1, 4096);
     }
 
+    private bool IsShared(PictureInfo picture) => shared != null && picture.Encoded == null;
+
     private Task<SKImage> StartDecoding(PictureInfo picture)
     {
         // A little finer than the screen keeps tilted and moving pictures sharp.
         var size = picture.Bounds.Size * pixelsPerUnit * (picture.Width * picture.Height > 1e6f ? 1 : 1.35f);
-        return Task.Run(() =>
+        return IsShared(picture) ? shared!.GetOrDecode(picture.Name, size, Decode) : Decode();
+
+        Task<SKImage> Decode() => Task.Run(() =>
         {
             using var data = picture.Encoded is { } bytes ? SKData.CreateCopy(bytes) : SKData.Create(assets.PathOfPicture(picture.Name));
             using var baked = SKImage.FromEncodedData(data) ?? throw new InvalidDataException($"The picture {picture.Name} is damaged.");

@@ -11,10 +11,10 @@ public sealed class Renderer : IDisposable
     private readonly List<Item> items = [];
     private readonly List<string> wanted = [];
 
-    public Renderer(Engine engine)
+    public Renderer(Engine engine, SharedImages? shared = null)
     {
         this.engine = engine;
-        images = new ImageCache(engine.Assets);
+        images = new ImageCache(engine.Assets, shared);
         painter = new Painter(images);
         engine.UnusedAssetsReleased += ReleaseUnused;
         engine.PicturesWanted += wanted.Add;

@@ -25,6 +25,9 @@ public sealed record DriverOptions
 
     /// <summary>Every request ends before the next frame, so that a game replays exactly from its seed.</summary>
     public bool InstantReplies { get; init; }
+
+    /// <summary>For many games that all take shots.</summary>
+    public SharedImages? SharedImages { get; init; }
 }
 
 /// <summary>A command that could not be done.</summary>

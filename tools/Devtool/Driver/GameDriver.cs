@@ -127,7 +127,7 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>Writes the view as a PNG, by default of the screen's size.</summary>
     public GameDriver Shot(string file, int? height = null)
     {
-        renderer ??= new Renderer(Engine);
+        renderer ??= new Renderer(Engine, options.SharedImages);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         File.WriteAllBytes(file, renderer.Screenshot(height ?? Engine.Settings.ScreenHeight));
         return this;

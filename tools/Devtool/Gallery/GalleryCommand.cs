@@ -29,10 +29,11 @@ public static class GalleryCommand
         using var scratch = new TempFolder();
         var settings = flags.Settings(scratch.Path) with { DataFolder = "" };
 
+        using var images = new SharedImages();
         var visits = (
             from chapter in chapters
             from language in chapter.HasWords ? languages : languages.Take(1)
-            select new Visit(chapter, language, settings, Path.Combine(folder, language), height)).ToList();
+            select new Visit(chapter, language, settings, Path.Combine(folder, language), height, images)).ToList();
         MakeAll(visits);
 
         var blemishes = visits.SelectMany(visit => visit.Blemishes).Concat(languages.SelectMany(TextChecks.Of))

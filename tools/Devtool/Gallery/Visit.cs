@@ -1,7 +1,7 @@
 namespace Vaultkeep.Devtool;
 
 /// <summary>One chapter of the tour in one language, with a server of its own, and all that it found.</summary>
-public sealed class Visit(Chapter chapter, string language, GameSettings settings, string folder, int height)
+public sealed class Visit(Chapter chapter, string language, GameSettings settings, string folder, int height, SharedImages images)
 {
     /// <summary>In view units; about 13 pixels in the default window.</summary>
     private const float SmallestEasySize = 31;
@@ -46,9 +46,9 @@ public sealed class Visit(Chapter chapter, string language, GameSettings setting
     }
 
     /// <summary>A new player at the main menu, who has done the tutorial and won ten runs.</summary>
-    public GameDriver Install(GameSettings? with = null, string profile = "Wanderer")
+    public GameDriver Install(GameSettings? with = null)
     {
-        games.Add(World.Install(new() { Settings = with ?? settings, SystemLanguage = language, ProfileName = profile }));
+        games.Add(World.Install(new() { Settings = with ?? settings, SystemLanguage = language, SharedImages = images }));
         return Game;
     }
 
