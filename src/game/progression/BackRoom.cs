@@ -42,6 +42,8 @@ public abstract class BackRoom : Node
         pack.Destroy();
     }
 
+    protected void AddCounterFront() => Layout.Add(new Sprite("vault/drawers"), 0, -1040);
+
     protected override void OnStart() => SceneTransitionManager.Instance.LiftCurtain();
 
     protected virtual void Close() => SceneTransitionManager.Instance.ChangeScene(SceneNames.Start);

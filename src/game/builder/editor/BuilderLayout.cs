@@ -22,7 +22,9 @@ public sealed class BuilderLayout
         bench.Add(new Sprite("builder/candle"), 720, -14).Add(new CandleFlame(1), 0, 100);
 
         playerCard = bench.Add(new cardValueController("playerCard", dungeon.Health, new HealthCard()), -430, 150);
-        Totals = bench.Add(new SlicedSprite("ui/parchment", 420, 350) { Rotation = 1.5f }, -85, 195);
+        Totals = bench.Add(new Node("totals") { Rotation = 1.5f }, -85, 195);
+        // Upside down, so that the curled corner is beside the shortest line.
+        Totals.Add(new SlicedSprite("ui/parchment", 420, 350) { ScaleY = -1 });
         cardsText = AddTotal("ui/cards", 0);
         goldText = AddTotal("fx/coin", 1);
         damageText = AddTotal("ui/skull", 2);
@@ -34,7 +36,7 @@ public sealed class BuilderLayout
     }
 
     public Puppet Trader { get; }
-    public Sprite Totals { get; }
+    public Node Totals { get; }
     public IReadOnlyList<BuilderRow> Rows { get; }
 
     private Label AddTotal(string icon, int line)

@@ -21,6 +21,7 @@ public sealed partial class shopController
         CreateShopList();
 
         Layout.Add(new Sprite("vault/wall"));
+        AddCounterFront();
         foreach (var x in (int[])[-510, 510]) Layout.Add(new CandleFlame(2.1f), x, 545);
         Layout.Add(listMover.MakeArrow(-1, "PreviousCard"), 420, 290);
         Layout.Add(listMover.MakeArrow(1, "NextCard"), 420, 120);

@@ -22,6 +22,7 @@ public sealed partial class constructedController
         // The rack is at the very top of the painting, where a short screen needs room for the header.
         if (UIUtility.IsShort) Layout.Y -= 60;
         Layout.Add(new Sprite("selection/bench"));
+        AddCounterFront();
         Layout.Add(new CandleFlame(1), -570, 112);
         Layout.Add(new CandleFlame(0.85f), -524, 32);
         AddHeader(Tr("constructed.choose"), "textInfo", 985);

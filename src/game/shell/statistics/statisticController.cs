@@ -36,6 +36,6 @@ public sealed class statisticController : TallMenu
         var sheet = contentAnchor.Add(new SlicedSprite("ui/parchment", 1020, 285, category), 0, y);
         sheet.Add(new Sprite("tavern/emblem" + emblem) { Scale = 0.88f }, -370, 0);
         sheet.Add(new Label(playedText, Styles.InkTitle with { Size = 54, Align = TextAlign.Left }, TextWidth, 84), TextLeft, 42);
-        sheet.Add(new Label(ratioText, Styles.InkBody with { Align = TextAlign.Left }, TextWidth, 70), TextLeft, -42);
+        sheet.Add(new Label(ratioText, Styles.InkBody with { Align = TextAlign.Left }, TextWidth - 40, 70), TextLeft, -42);
     }
 }
