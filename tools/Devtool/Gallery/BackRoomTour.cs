@@ -64,7 +64,8 @@ public static class BackRoomTour
             rival.ReportScore("normal", 2130005012020033039 - i * 9000000000000000, _ => { });
             rival.ReportScore("delve", 20 - i, _ => { });
         }
-        var game = visit.Install(visit.Settings with { ServicesFolder = services.Path }).Wait(2).Set(Prefs.Username, "Wanderer").WinWith(101);
+        var game = visit.Install(visit.Settings with { ServicesFolder = services.Path }).Wait(2);
+        game.Set(Prefs.Username, "Wanderer").WinWith(101);
         visit.Show("board", () => game.LoadScene(SceneNames.Trophy));
         for (var board = 1; board < 6; board++) visit.Click("board", "NextBoard");
         visit.Click("achievements", "GameCenter");

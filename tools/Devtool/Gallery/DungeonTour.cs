@@ -41,7 +41,8 @@ public static class DungeonTour
         visit.Click("empty", "OpenDungeonBuilder");
         visit.Click("drafts", "OpenDraft");
         string[] names = ["Penny_Pit", "The_Weeping_Well", "Mum", "Nine_Trolls"];
-        for (var i = 0; i < 13; i++) DungeonRequests.UploadDungeon(Dungeon.Read(cards, "13")!.UploadText(names[i % 4], OnlineTour.Rivals[i % 4]));
+        for (var i = 0; i < 13; i++)
+            DungeonRequests.UploadDungeon(Dungeon.Read(cards, "13")!.UploadText(names[i % 4], OnlineTour.Rivals[i % 4]));
         game.Settle().LoadScene(SceneNames.BuilderSelection).Settle();
         visit.ShowWaiting("loading", "OpenBest");
         visit.Show("list");

@@ -24,7 +24,8 @@ public static class GalleryCommand
         var languages = Choose(flags.Take("--language") ?? Localisation.English);
         var only = flags.Take("--only")?.Split(',');
         var chapters = (tour ?? wholeTour).Where(chapter => only?.Contains(chapter.Name) ?? true).ToList();
-        if (only?.Length > chapters.Count) throw new StartupException($"The chapters are {string.Join(',', wholeTour.Select(c => c.Name))}.");
+        if (only?.Length > chapters.Count)
+            throw new StartupException($"The chapters are {string.Join(',', wholeTour.Select(c => c.Name))}.");
         var height = Math.Clamp(flags.Take<int>("--height") ?? (languages.Count > 1 ? 480 : 960), 100, 4096);
         using var scratch = new TempFolder();
         var settings = flags.Settings(scratch.Path) with { DataFolder = "" };
@@ -70,7 +71,8 @@ public static class GalleryCommand
     private static void MakeAll(List<Visit> visits)
     {
         var next = -1;
-        var workers = Enumerable.Range(0, Environment.ProcessorCount).Select(_ => Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning));
+        var workers = Enumerable.Range(0, Environment.ProcessorCount)
+            .Select(_ => Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning));
         Task.WaitAll(workers);
 
         void Work()

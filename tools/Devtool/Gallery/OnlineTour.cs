@@ -13,7 +13,8 @@ public static class OnlineTour
         visit.Click("name", "OpenDaily");
         visit.Show("lost", () => game.Type("Cy").Click("SaveUserName").LoseRun());
         visit.Show("board-empty", () => game.LoadScene(SceneNames.Trophy).Settle().Tap("ShowHighscore"));
-        foreach (var (i, name) in Rivals.Index()) world.Install().Click("OpenDaily").Type(name).Click("SaveUserName").WinAtOnce(120 - 21 * i);
+        foreach (var (i, name) in Rivals.Index())
+            world.Install().Click("OpenDaily").Type(name).Click("SaveUserName").WinAtOnce(120 - 21 * i);
 
         game = visit.Install().Set(Prefs.Username, "Wanderer").Set(Prefs.PlayerID, "77").LoadScene(SceneNames.Trophy).Settle();
         visit.Click("board-not-played", "ShowHighscore");

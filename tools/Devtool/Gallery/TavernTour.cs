@@ -56,8 +56,8 @@ public static class TavernTour
     public static void Loading(Visit visit)
     {
         var game = visit.Install();
-        var terms = game.Engine.Assets.TextsOf(Localisation.English).Keys.Where(term => term.StartsWith("loadtext", StringComparison.Ordinal));
-        var missing = terms.ToList();
+        var terms = game.Engine.Assets.TextsOf(Localisation.English).Keys;
+        var missing = terms.Where(term => term.StartsWith("loadtext", StringComparison.Ordinal)).ToList();
         for (var tries = 0; missing.Count > 0 && tries < 500; tries++)
         {
             var shown = game.LoadScene(SceneNames.Load).Wait(0.4f).Find<Label>().Text;

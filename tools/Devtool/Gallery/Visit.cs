@@ -96,6 +96,7 @@ public sealed class Visit(Chapter chapter, string language, GameSettings setting
         if (label.Closest<ScrollArea>() != null || label.Closest<Carousel>() != null) return false;
         var (area, view) = (label.Bounds.Transformed(label.WorldMatrix), label.Engine.View);
         // One that is wholly outside only waits for its entrance.
-        return area.Overlaps(view) && (area.Left < view.Left || area.Right > view.Right || area.Bottom < view.Bottom || area.Top > view.Top);
+        return area.Overlaps(view)
+            && (area.Left < view.Left || area.Right > view.Right || area.Bottom < view.Bottom || area.Top > view.Top);
     }
 }

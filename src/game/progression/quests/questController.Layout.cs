@@ -50,7 +50,8 @@ public sealed partial class questController
 
         var plate = front.Add(new SlicedSprite("ui/plate", 400, 96), FrontAvatarX, -620);
         var avatarName = plate.Add(new Label("", Styles.Caption with { Size = 46 }, 350, 70, "avatarNameText"));
-        avatarPanel = front.Add(new QuestPanel(isDealer: false, avatarName) { Decoration = Layout.Add(new Sprite("quests/pinned")) }, 0, -716);
+        var papers = Layout.Add(new Sprite("quests/pinned"));
+        avatarPanel = front.Add(new QuestPanel(isDealer: false, avatarName) { Decoration = papers }, 0, -716);
         avatarPanel.UnlockButton.Bind(UnlockAvatar);
         front.Add(avatars.MakeArrow(-1, "PreviousAvatar"), FrontAvatarX - 90, -775);
         front.Add(avatars.MakeArrow(1, "NextAvatar"), FrontAvatarX + 90, -775);
