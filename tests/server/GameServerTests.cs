@@ -72,9 +72,11 @@ public sealed class GameServerTests : ServerTestBase
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(4096)]
-    public async Task ADamagedDatabaseIsSetAsideAndANewOneBegun(int damagedAt)
+    [InlineData(0, 100)]
+    [InlineData(18, 1)]
+    [InlineData(47, 1)]
+    [InlineData(4096, 100)]
+    public async Task ADamagedDatabaseIsSetAsideAndANewOneBegun(int damagedAt, int length)
     {
         async Task<string> UploadToAFreshServer()
         {
@@ -85,7 +87,7 @@ public sealed class GameServerTests : ServerTestBase
         await UploadToAFreshServer();
         Assert.Equal("2", await UploadToAFreshServer());
         var bytes = File.ReadAllBytes(Folder[Database.FileName]);
-        bytes.AsSpan(damagedAt, 100).Fill(0xFF);
+        bytes.AsSpan(damagedAt, length).Fill(0xFF);
         File.WriteAllBytes(Folder[Database.FileName], bytes);
 
         Assert.Equal("1", await UploadToAFreshServer());

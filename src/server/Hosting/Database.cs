@@ -58,10 +58,22 @@ internal sealed class Database(string folder, string schema, TextWriter log) : I
         }
     }
 
+    /// <summary>SQLite takes a damaged version number in the header for a newer format, and would refuse the file for ever.</summary>
+    private bool HasUnknownVersion()
+    {
+        const int WriteVersion = 18, SchemaFormat = 47;
+        var header = new byte[SchemaFormat + 1];
+        using (var file = File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        return header[WriteVersion] > 2 || header[SchemaFormat] > 4;
+    }
+
     private SqliteConnection Connect()
     {
         Directory.CreateDirectory(folder);
         CreateForUserOnly();
+        if (File.Exists(path) && HasUnknownVersion())
+            throw new SqliteException("The header names an unknown version.", NotADatabase);
         var opened = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
         {

@@ -4,7 +4,7 @@ namespace Vaultkeep.Devtool;
 internal sealed partial class Wanderer(
     GameDriver game, FickleNetwork network, Belongings belongings, Chance chance, List<string> diary, Coverage coverage)
 {
-    private const int Actions = 120;
+    private const int Actions = 120, ScreensPerShot = 300;
 
     private static readonly string[] typings = ["Ann", "14", "Deep Pit", "", "  ", "<b>é漢😀.&=%", "-1", new('9', 200)];
 
@@ -65,6 +65,9 @@ internal sealed partial class Wanderer(
         else if (!game.Release().Settle().Engine.HasQuit)
         {
             game.CheckScreen();
+
+            // Drawing is dear, but it too has to cope with whatever is on the screen by now.
+            if (chance.OneIn(ScreensPerShot)) game.Shot(Path.Combine(game.Engine.Settings.DataFolder, "shot.png"), height: 200);
         }
     }
 
