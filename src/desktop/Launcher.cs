@@ -41,6 +41,7 @@ public static class Launcher
 
     private static void Host(GameSettings settings, Action<Engine, Speaker> play)
     {
+        Warmup.Begin();
         using var speaker = new Speaker(AssetLibrary.Shared);
         var store = PreferenceStore.Open(settings.DataFolder);
         using var server = new ServerLink(settings);

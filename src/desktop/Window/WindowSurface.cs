@@ -8,6 +8,9 @@ internal sealed class WindowSurface : IDisposable
     private const uint Rgba8 = 0x8058;
     private const int StencilBits = 8;
 
+    /// <summary>Left alone, Skia keeps a quarter of a gigabyte of textures that nothing draws any more.</summary>
+    private const int TextureLifetimeMilliseconds = 5000;
+
     private readonly GRGlInterface? functions;
     private readonly GRContext context;
     private GRBackendRenderTarget? target;
@@ -34,7 +37,11 @@ internal sealed class WindowSurface : IDisposable
         return surface!.Canvas;
     }
 
-    public void EndFrame() => context.Flush();
+    public void EndFrame()
+    {
+        context.Flush();
+        context.PurgeUnusedResources(TextureLifetimeMilliseconds);
+    }
 
     public void Dispose()
     {

@@ -11,8 +11,8 @@ public sealed partial class Engine
     /// <summary>Raised so that whoever draws can drop the pictures that nothing shows any more.</summary>
     public event Action? UnusedAssetsReleased;
 
-    /// <summary>Raised with a name, or the start of several, so that whoever draws can decode pictures before they are due.</summary>
-    public event Action<string>? PicturesWanted;
+    /// <summary>Raised with names, or the starts of names, so that whoever draws can decode pictures before they are due.</summary>
+    public event Action<string[]>? PicturesWanted;
 
     public Node Root { get; }
 
@@ -32,7 +32,8 @@ public sealed partial class Engine
 
     public void ReleaseUnusedAssets() => UnusedAssetsReleased?.Invoke();
 
-    public void PrefetchPictures(string namePrefix) => PicturesWanted?.Invoke(namePrefix);
+    /// <summary>The pictures are kept, shown or not, until others are asked for.</summary>
+    public void PrefetchPictures(params string[] namePrefixes) => PicturesWanted?.Invoke(namePrefixes);
 
     /// <summary>This game's one surviving node of a kind, made on first use.</summary>
     public T Single<T>() where T : Node, new()

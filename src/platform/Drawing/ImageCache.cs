@@ -8,7 +8,7 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
     /// <summary>Frames for which the pixels of a text that is no longer drawn are kept.</summary>
     private const int TextLifetime = 120;
 
-    private readonly Dictionary<PictureInfo, Task<SKImage>> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PictureInfo, Task<Texture>> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TextLayout, RenderedText> texts = [];
     private float pixelsPerUnit;
     private long frame;
@@ -25,7 +25,7 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
         foreach (var (layout, text) in texts)
         {
             if (text.LastFrame > frame - TextLifetime) continue;
-            text.Image.Dispose();
+            text.Texture.Dispose();
             texts.Remove(layout);
         }
     }
@@ -36,29 +36,29 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
         if (pixelsPerUnit > 0 && !pictures.ContainsKey(picture)) pictures[picture] = StartDecoding(picture);
     }
 
-    public SKImage ImageOf(PictureInfo picture)
+    public Texture TextureOf(PictureInfo picture)
     {
         Prefetch(picture);
         return pictures[picture].GetAwaiter().GetResult();
     }
 
-    public SKImage ImageOf(TextLayout layout, Color color)
+    public Texture TextureOf(TextLayout layout, Color color)
     {
         if (!texts.TryGetValue(layout, out var text) || text.Color != color)
         {
-            text?.Image.Dispose();
+            text?.Texture.Dispose();
             texts[layout] = text = new(Render(layout, color), color);
         }
         text.LastFrame = frame;
-        return text.Image;
+        return text.Texture;
     }
 
     public void Release(Func<PictureInfo, bool> isUnused)
     {
-        foreach (var (picture, image) in pictures)
+        foreach (var (picture, texture) in pictures)
         {
             if (!isUnused(picture)) continue;
-            if (!IsShared(picture)) image.GetAwaiter().GetResult().Dispose();
+            if (!IsShared(picture)) texture.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             pictures.Remove(picture);
         }
     }
@@ -66,48 +66,39 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
     public void Dispose()
     {
         Release(_ => true);
-        foreach (var text in texts.Values) text.Image.Dispose();
+        foreach (var text in texts.Values) text.Texture.Dispose();
         texts.Clear();
-    }
-
-    private static SKImage Paint(Vector2 size, Action<SKCanvas, SKRect> draw)
-    {
-        var info = new SKImageInfo(Pixels(size.X), Pixels(size.Y), SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        draw(surface.Canvas, SKRect.Create(info.Width, info.Height));
-        return surface.Snapshot();
-
-        static int Pixels(float length) => Math.Clamp((int)MathF.Ceiling(length), 1, 4096);
     }
 
     private bool IsShared(PictureInfo picture) => shared != null && picture.Encoded == null;
 
-    private Task<SKImage> StartDecoding(PictureInfo picture)
+    private Task<Texture> StartDecoding(PictureInfo picture)
     {
         // A little finer than the screen keeps tilted and moving pictures sharp.
         var size = picture.Bounds.Size * pixelsPerUnit * (picture.Width * picture.Height > 1e6f ? 1 : 1.35f);
         return IsShared(picture) ? shared!.GetOrDecode(picture.Name, size, Decode) : Decode();
 
-        Task<SKImage> Decode() => Task.Run(() =>
+        Task<Texture> Decode() => Task.Run(() =>
         {
             using var data = picture.Encoded is { } bytes ? SKData.CreateCopy(bytes) : SKData.Create(assets.PathOfPicture(picture.Name));
-            using var baked = SKImage.FromEncodedData(data) ?? throw new InvalidDataException($"The picture {picture.Name} is damaged.");
-            var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-            return Paint(Vector2.Min(size, new(baked.Width, baked.Height)), (canvas, area) => canvas.DrawImage(baked, area, sampling));
+            return Texture.Decode(data, size) ?? throw new InvalidDataException($"The picture {picture.Name} is damaged.");
         });
     }
 
-    private SKImage Render(TextLayout layout, Color color)
+    private Texture Render(TextLayout layout, Color color)
     {
         var ink = layout.InkBounds;
-        return Paint(ink.Size * pixelsPerUnit * 1.6f, (canvas, area) =>
+        var bitmap = Texture.NewBitmap(ink.Size * pixelsPerUnit * 1.6f);
+        using (var canvas = new SKCanvas(bitmap))
         {
-            canvas.Scale(area.Width / ink.Width, area.Height / ink.Height);
-            layout.Draw(canvas, color, ImageOf);
-        });
+            canvas.Clear();
+            canvas.Scale(bitmap.Width / ink.Width, bitmap.Height / ink.Height);
+            layout.Draw(canvas, color, icon => TextureOf(icon).Image);
+        }
+        return new(bitmap);
     }
 
-    private sealed record RenderedText(SKImage Image, Color Color)
+    private sealed record RenderedText(Texture Texture, Color Color)
     {
         public long LastFrame { get; set; }
     }

@@ -2,30 +2,24 @@ using SkiaSharp;
 
 namespace Vaultkeep.Platform;
 
-/// <summary>The few things a visual can draw, in its own frame with y up.</summary>
-internal sealed class Painter(ImageCache images) : IDisposable
+/// <summary>The few things a visual can draw, in its own frame with y up. They are kept as quads until the frame is complete.</summary>
+internal sealed class Painter(ImageCache images)
 {
-    private static readonly SKSamplingOptions smooth = new(SKFilterMode.Linear);
-    private static readonly SKSamplingOptions reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
-
-    private readonly SKPaint paint = new();
-    private readonly Dictionary<Color, SKColorFilter> tints = [];
-
-    public SKCanvas Canvas { get; set; } = null!;
+    public List<Quad> Quads { get; } = [];
 
     /// <summary>From the visual's frame to pixels.</summary>
     public Matrix3x2 Matrix { get; set; }
 
     public float Alpha { get; set; }
-
-    public Action<Matrix3x2>? QuadDrawn { get; set; }
+    public SKRectI Clip { get; set; }
 
     public void DrawPicture(PictureInfo picture, Rect area, Color tint, bool additive = false) =>
-        DrawImage(images.ImageOf(picture), area, tint, additive);
+        Quads.Add(Stretch(images.TextureOf(picture), area, tint) with { Additive = additive });
 
     public void DrawText(TextLayout layout, Color color)
     {
-        if (layout.Bounds.Width > 0) DrawImage(images.ImageOf(layout, color with { A = 255 }), layout.InkBounds, Color.White with { A = color.A });
+        if (layout.Bounds.Width <= 0) return;
+        Quads.Add(Stretch(images.TextureOf(layout, color with { A = 255 }), layout.InkBounds, Color.White with { A = color.A }));
     }
 
     public void DrawSliced(PictureInfo picture, Rect area, Color tint)
@@ -35,68 +29,23 @@ internal sealed class Painter(ImageCache images) : IDisposable
             DrawPicture(picture, area, tint);
             return;
         }
-        var image = images.ImageOf(picture);
-        var density = new Vector2(image.Width, image.Height) / picture.Bounds.Size;
-        var middle = new SKRectI(
-            (int)(left * density.X), (int)(top * density.Y), image.Width - (int)(right * density.X), image.Height - (int)(bottom * density.Y));
 
-        // The borders are drawn one pixel to one unit of the canvas, so the canvas is scaled to the image's pixels.
-        Prepare(tint, false, Matrix3x2.CreateScale(1 / density.X, 1 / density.Y));
-        var target = SKRect.Create(area.Left * density.X, -area.Top * density.Y, area.Width * density.X, area.Height * density.Y);
-        Canvas.DrawImageNinePatch(image, middle, target, SKFilterMode.Linear, paint);
-        Report(area);
+        // The borders are drawn one pixel to one unit of the canvas, so the area is measured in the texture's pixels.
+        var texture = images.TextureOf(picture);
+        var (width, height) = ((int)texture.Whole.Width, (int)texture.Whole.Height);
+        var density = new Vector2(width, height) / picture.Bounds.Size;
+        var middle = new SKRectI((int)(left * density.X), (int)(top * density.Y), width - (int)(right * density.X), height - (int)(bottom * density.Y));
+        Quads.Add(Place(texture, area.Size * density, area, tint) with { Middle = middle });
     }
 
-    public void Fill(Rect area, Color color)
+    public void Fill(Rect area, Color color) => Quads.Add(Place(null, area.Size, area, color));
+
+    private Quad Stretch(Texture texture, Rect area, Color tint) => Place(texture, new(texture.Whole.Width, texture.Whole.Height), area, tint);
+
+    private Quad Place(Texture? texture, Vector2 size, Rect area, Color color)
     {
-        Prepare(Color.White, false, Matrix3x2.Identity);
-        paint.Color = color.ToSkia().WithAlpha((byte)(color.A * Math.Clamp(Alpha, 0, 1)));
-        Canvas.DrawRect(area.Left, -area.Top, area.Width, area.Height, paint);
-        Report(area);
+        var scale = area.Size / Vector2.Max(size, new(0.001f));
+        var matrix = new Matrix3x2(scale.X, 0, 0, -scale.Y, area.Left, area.Top) * Matrix;
+        return new(texture, SKRect.Create(size.X, size.Y), matrix, color with { A = (byte)(color.A * Math.Clamp(Alpha, 0, 1)) }, Clip);
     }
-
-    public void Dispose()
-    {
-        paint.Dispose();
-        ForgetTints();
-    }
-
-    private void DrawImage(SKImage image, Rect area, Color tint, bool additive = false)
-    {
-        Prepare(tint, additive, Matrix3x2.Identity);
-        var shownHeight = area.Height * new Vector2(Matrix.M21, Matrix.M22).Length();
-        var sampling = shownHeight < image.Height * 0.48f ? reduced : smooth;
-        Canvas.DrawImage(image, SKRect.Create(area.Left, -area.Top, area.Width, area.Height), sampling, paint);
-        Report(area);
-    }
-
-    private void Report(Rect area) => QuadDrawn?.Invoke(new Matrix3x2(area.Width, 0, 0, -area.Height, area.Left, area.Top) * Matrix);
-
-    private void Prepare(Color tint, bool additive, Matrix3x2 inner)
-    {
-        var m = inner * Matrix3x2.CreateScale(1, -1) * Matrix;
-        Canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
-        paint.Color = SKColors.White.WithAlpha((byte)(tint.A * Math.Clamp(Alpha, 0, 1)));
-        paint.BlendMode = additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
-        paint.ColorFilter = FilterFor(tint with { A = 255 });
-    }
-
-    private SKColorFilter? FilterFor(Color tint)
-    {
-        if (tint == Color.White) return null;
-        if (tints.TryGetValue(tint, out var filter)) return filter;
-        if (tints.Count > 256) ForgetTints();
-        return tints[tint] = SKColorFilter.CreateBlendMode(tint.ToSkia(), SKBlendMode.Modulate);
-    }
-
-    private void ForgetTints()
-    {
-        foreach (var filter in tints.Values) filter.Dispose();
-        tints.Clear();
-    }
-}
-
-internal static class SkiaColors
-{
-    public static SKColor ToSkia(this Color color) => new(color.R, color.G, color.B, color.A);
 }

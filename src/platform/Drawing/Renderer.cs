@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Vaultkeep.Platform;
@@ -9,7 +10,10 @@ public sealed class Renderer : IDisposable
     private readonly ImageCache images;
     private readonly Painter painter;
     private readonly List<Item> items = [];
-    private readonly List<string> wanted = [];
+    private readonly Overdraw overdraw = new();
+    private readonly Brush brush = new();
+    private HashSet<PictureInfo> wanted = [];
+    private bool hasNewWishes, hasRehearsed;
 
     public Renderer(Engine engine, SharedImages? shared = null)
     {
@@ -17,11 +21,11 @@ public sealed class Renderer : IDisposable
         images = new ImageCache(engine.Assets, shared);
         painter = new Painter(images);
         engine.UnusedAssetsReleased += ReleaseUnused;
-        engine.PicturesWanted += wanted.Add;
+        engine.PicturesWanted += Want;
     }
 
-    /// <summary>Told of each quad that is drawn, as the matrix from the unit square to its pixels.</summary>
-    public Action<Matrix3x2>? QuadDrawn { get => painter.QuadDrawn; set => painter.QuadDrawn = value; }
+    /// <summary>Told of each quad in view, hidden or not, as the matrix from the unit square to its pixels.</summary>
+    public Action<Matrix3x2>? QuadDrawn { get; set; }
 
     /// <summary>Draws the view into an area of the canvas that has the view's shape.</summary>
     public void Draw(SKCanvas canvas, SKRect area)
@@ -34,25 +38,19 @@ public sealed class Renderer : IDisposable
         items.Clear();
         Collect(engine.Root, Matrix3x2.Identity, 1, 0, view);
         items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-        PrefetchWanted();
+        if (hasNewWishes) Prepare(canvas, SKRectI.Round(area));
 
-        painter.Canvas = canvas;
-        var restorePoint = canvas.Save();
-        Rect? clip = null;
+        painter.Quads.Clear();
         foreach (var item in items)
         {
-            if (item.Clip != clip)
-            {
-                clip = item.Clip;
-                var pixels = item.Clip.Transformed(toPixels);
-                canvas.RestoreToCount(restorePoint);
-                canvas.Save();
-                canvas.ClipRect(SKRect.Create(pixels.Left, pixels.Bottom, pixels.Width, pixels.Height));
-            }
+            var clip = item.Clip.Transformed(toPixels);
+            painter.Clip = SKRectI.Round(SKRect.Create(clip.Left, clip.Bottom, clip.Width, clip.Height));
             (painter.Matrix, painter.Alpha) = (item.Matrix * toPixels, item.Alpha);
             item.Visual.Draw(painter);
         }
-        canvas.RestoreToCount(restorePoint);
+        var quads = CollectionsMarshal.AsSpan(painter.Quads);
+        brush.Draw(canvas, quads, overdraw.Trim(quads));
+        foreach (ref var quad in quads) QuadDrawn?.Invoke(Matrix3x2.CreateScale(quad.Area.Width, quad.Area.Height) * quad.Matrix);
     }
 
     /// <summary>The view as a PNG file of that many pixels in height.</summary>
@@ -70,8 +68,8 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         engine.UnusedAssetsReleased -= ReleaseUnused;
-        engine.PicturesWanted -= wanted.Add;
-        painter.Dispose();
+        engine.PicturesWanted -= Want;
+        brush.Dispose();
         images.Dispose();
     }
 
@@ -90,23 +88,28 @@ public sealed class Renderer : IDisposable
         for (var i = 0; i < node.Children.Count; i++) Collect(node.Children[i], matrix, alpha, order, clip);
     }
 
-    private void PrefetchWanted()
+    private void Want(string[] prefixes)
     {
-        foreach (var prefix in wanted)
-        {
-            foreach (var picture in engine.Assets.Pictures)
-            {
-                if (picture.Name.StartsWith(prefix, StringComparison.Ordinal)) images.Prefetch(picture);
-            }
-        }
-        wanted.Clear();
+        wanted = [.. engine.Assets.Pictures.Where(picture => prefixes.Any(start => picture.Name.StartsWith(start, StringComparison.Ordinal)))];
+        hasNewWishes = true;
+    }
+
+    private void Prepare(SKCanvas canvas, SKRectI area)
+    {
+        hasNewWishes = false;
+        foreach (var picture in wanted) images.Prefetch(picture);
+
+        // A game that asks for pictures is loading, and can bear a long frame; only the very first is not to be held up.
+        if (hasRehearsed || painter.Quads.Count == 0 || canvas.Context == null) return;
+        brush.Rehearse(canvas, area);
+        hasRehearsed = true;
     }
 
     /// <summary>Only large pictures go: cards and icons are small, and wanted again soon.</summary>
     private void ReleaseUnused()
     {
-        var shown = engine.FindAll<Sprite>().Select(sprite => sprite.Source).ToHashSet();
-        images.Release(picture => !shown.Contains(picture) && (picture.Width * picture.Height > 200_000 || picture.Encoded != null));
+        var used = engine.FindAll<Sprite>().Select(sprite => sprite.Source).Concat(wanted).ToHashSet();
+        images.Release(picture => !used.Contains(picture) && (picture.Width * picture.Height > 200_000 || picture.Encoded != null));
     }
 
     private readonly record struct Item(Visual Visual, Matrix3x2 Matrix, float Alpha, Rect Clip, int Order, int Index);

@@ -3,7 +3,7 @@ namespace Vaultkeep.Devtool;
 /// <summary>What the bench does with a frame.</summary>
 internal enum Beat
 {
-    /// <summary>Drawn, and not measured.</summary>
+    /// <summary>Not measured, and as long as it is for a player.</summary>
     Passing,
     Busy,
     Idle,
@@ -15,7 +15,7 @@ internal enum Beat
 /// <summary>Plays by real drags, one frame to each item, and never stops to think.</summary>
 internal sealed class BenchPlayer(Engine engine)
 {
-    private const int DragFrames = 8, IdleFrames = 300, MostMoves = 400;
+    private const int DragFrames = 8, CalmingFrames = 90, IdleFrames = 300, MostMoves = 400;
 
     private static readonly string[] otherScreens =
         [SceneNames.Start, SceneNames.Shop, SceneNames.Trophy, SceneNames.Quest, SceneNames.Constructed, SceneNames.BuilderSelection];
@@ -28,7 +28,7 @@ internal sealed class BenchPlayer(Engine engine)
     {
         while (engine.Scene.Name != SceneNames.Start || engine.IsBusy) yield return Beat.Passing;
         foreach (var beat in EnterRun(0, Beat.Passing).Concat(PlayMoves(20, Beat.Busy))) yield return beat;
-        for (var i = 0; i < 2 * IdleFrames; i++) yield return i < IdleFrames ? Beat.Passing : Beat.Idle;
+        for (var i = 0; i < CalmingFrames + IdleFrames; i++) yield return i < CalmingFrames ? Beat.Passing : Beat.Idle;
         foreach (var beat in PlayMoves(MostMoves, Beat.Busy)) yield return beat;
     }
 

@@ -49,6 +49,7 @@ internal sealed class BenchWindow : MainWindow
             frames.Add(MillisecondsSince(frameBegan));
             floor.EndFrame();
         }
+        if (script.Current == Beat.Passing) Thread.Sleep((int)Math.Max(0, FrameSeconds * 1000 - MillisecondsSince(frameBegan)));
         if (floor.FramesNoted == FramesInTurn) floor.Replay();
         if (!script.MoveNext()) Engine.Quit();
         Renderer.QuadDrawn = script.Current == Beat.Busy ? noteQuad : null;

@@ -25,10 +25,14 @@ public sealed class loadController : Node
         deckRow.Add(new Sprite("ui/sword", "loadSword") { Rotation = -70, Order = 60 }, -50, 0).Add(new rotateSword());
     }
 
+    private string Target =>
+        Prefs.LevelToLoad.Value is var scene and not (SceneNames.Load or SceneNames.Splash) && Engine.HasScene(scene) ? scene : SceneNames.Start;
+
     protected override void OnStart() => StartBusy(CoLoad());
 
     private IEnumerable<Wait> CoLoad()
     {
+        ScenePictures.Prefetch(Target);
         loadText.Text = Tr($"loadtext{Engine.Chance.Range(0, LoadTexts)}");
         loadAnim.FadeTo(1, 0.2f);
         loadText.FadeTo(1, 0.2f);
@@ -36,8 +40,6 @@ public sealed class loadController : Node
         yield return Seconds(WaitSeconds);
         Engine.ReleaseUnusedAssets();
         yield return Seconds(0.1f);
-        var target = Prefs.LevelToLoad.Value;
-        var isScreen = Engine.HasScene(target) && target is not (SceneNames.Load or SceneNames.Splash);
-        LoadManager.Instance.LoadScene(isScreen ? target : SceneNames.Start);
+        LoadManager.Instance.LoadScene(Target);
     }
 }

@@ -11,7 +11,7 @@ public sealed class splashController : Node
         FirstLoad.CheckFirstLoad();
         stage.Add(new Shade { Color = Palette.Night });
         stage.Add(new Sprite("tavern/logo"));
-        Engine.PrefetchPictures("tavern/");
+        ScenePictures.Prefetch(SceneNames.Start);
     }
 
     protected override void OnStart()

@@ -1,0 +1,122 @@
+using SkiaSharp;
+
+namespace Vaultkeep.Platform;
+
+/// <summary>Puts quads on a Skia canvas.</summary>
+internal sealed class Brush : IDisposable
+{
+    private const int PiecesInBatch = 50;
+
+    private static readonly SKSamplingOptions smooth = new(SKFilterMode.Linear);
+    private static readonly SKSamplingOptions reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    private readonly SKPaint paint = new();
+    private readonly Dictionary<Color, SKColorFilter> tints = [];
+
+    public void Draw(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces)
+    {
+        var restorePoint = canvas.Save();
+        SKRectI? clip = null;
+        var prepared = -1;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            // The driver can paint what it has been given while the rest is still being described.
+            if (i > 0 && i % PiecesInBatch == 0) Flush(canvas);
+            var (index, pixels) = pieces[i];
+            ref readonly var quad = ref quads[index];
+            if (quad.Clip != clip)
+            {
+                clip = quad.Clip;
+                canvas.RestoreToCount(restorePoint);
+                canvas.Save();
+                canvas.ClipRect(quad.Clip);
+            }
+            if (index != prepared) Prepare(canvas, quad);
+            prepared = index;
+            Draw(canvas, quad, pixels is { } part ? AreaAt(part, quad.Matrix) : quad.Ink);
+        }
+        canvas.RestoreToCount(restorePoint);
+    }
+
+    /// <summary>Draws nothing in every manner there is, since a graphics driver stalls a frame to compile each when it is first used.</summary>
+    public void Rehearse(SKCanvas canvas, SKRectI area)
+    {
+        var bitmap = Texture.NewBitmap(new(30));
+        bitmap.Erase(SKColors.Empty);
+        using var blank = new Texture(bitmap);
+        var place = Matrix3x2.CreateTranslation(area.MidX + 0.3f, area.MidY);
+        var plain =
+            from color in (Color[])[Color.White, Color.White with { A = 128 }, new(255, 0, 0), new(255, 0, 0, 128)]
+            select new Quad(blank, blank.Whole, Matrix3x2.CreateScale(0.7f) * place, color, area);
+        foreach (var quad in plain)
+        {
+            var tilted = quad with { Matrix = Matrix3x2.CreateRotation(0.1f) * quad.Matrix };
+            var small = quad with { Matrix = Matrix3x2.CreateScale(0.3f) * place };
+            var sliced = quad with { Area = SKRect.Create(50, 50), Middle = new(10, 10, 20, 20) };
+            foreach (var manner in (Quad[])[quad, small, sliced, quad with { Additive = true }, small with { Additive = true }]) Try(manner, false);
+            Try(tilted, true);
+            Try(tilted with { Matrix = Matrix3x2.CreateScale(0.4f) * tilted.Matrix }, true);
+        }
+        Try(new(null, blank.Whole, place, Color.Black with { A = 1 }, area), false);
+
+        void Try(Quad quad, bool softensEdges)
+        {
+            canvas.Save();
+            Prepare(canvas, quad);
+            paint.IsAntialias = softensEdges;
+            Draw(canvas, quad, quad.Area);
+            canvas.Restore();
+
+            // Or Skia would join them into one.
+            Flush(canvas);
+        }
+    }
+
+    public void Dispose()
+    {
+        paint.Dispose();
+        ForgetTints();
+    }
+
+    private static void Flush(SKCanvas canvas) => (canvas.Context as GRContext)?.Flush();
+
+    private static SKRect AreaAt(SKRectI pixels, Matrix3x2 upright) => SKRect.Create(
+        (pixels.Left - upright.M31) / upright.M11, (pixels.Top - upright.M32) / upright.M22,
+        pixels.Width / upright.M11, pixels.Height / upright.M22);
+
+    private void Draw(SKCanvas canvas, in Quad quad, SKRect part)
+    {
+        if (quad.Texture is not { Image: var image }) canvas.DrawRect(part, paint);
+        else if (quad.Middle is { } middle) canvas.DrawImageNinePatch(image, middle, part, SKFilterMode.Linear, paint);
+        else canvas.DrawImage(image, part, part, quad.IsReduced ? reduced : smooth, paint);
+    }
+
+    private void Prepare(SKCanvas canvas, in Quad quad)
+    {
+        var (m, isPlain) = (quad.Matrix, quad.Texture == null);
+        canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+        paint.Color = isPlain ? quad.Color.ToSkia() : SKColors.White.WithAlpha(quad.Color.A);
+        paint.ColorFilter = isPlain ? null : FilterFor(quad.Color with { A = 255 });
+        paint.BlendMode = quad.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        paint.IsAntialias = m.M12 != 0 && quad is { Texture.HasHardEdge: true, Middle: null, Additive: false };
+    }
+
+    private SKColorFilter? FilterFor(Color tint)
+    {
+        if (tint == Color.White) return null;
+        if (tints.TryGetValue(tint, out var filter)) return filter;
+        if (tints.Count > 256) ForgetTints();
+        return tints[tint] = SKColorFilter.CreateBlendMode(tint.ToSkia(), SKBlendMode.Modulate);
+    }
+
+    private void ForgetTints()
+    {
+        foreach (var filter in tints.Values) filter.Dispose();
+        tints.Clear();
+    }
+}
+
+internal static class SkiaColors
+{
+    public static SKColor ToSkia(this Color color) => new(color.R, color.G, color.B, color.A);
+}

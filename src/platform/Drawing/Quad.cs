@@ -1,0 +1,50 @@
+using SkiaSharp;
+
+namespace Vaultkeep.Platform;
+
+/// <summary>One thing to draw: an area of a texture, or without one a plain colour.</summary>
+/// <param name="Matrix">From the area's frame to the canvas's pixels.</param>
+/// <param name="Color">Multiplies the texture; its alpha is the quad's opacity.</param>
+internal readonly record struct Quad(Texture? Texture, SKRect Area, Matrix3x2 Matrix, Color Color, SKRectI Clip)
+{
+    public bool Additive { get; init; }
+
+    /// <summary>The part of the texture that stretches, when the whole of it is to fill an area of another size.</summary>
+    public SKRectI? Middle { get; init; }
+
+    public bool IsUpright => Matrix is { M12: 0, M21: 0, M11: > 0, M22: > 0 };
+
+    /// <summary>Drawn so much smaller than its texture that smoothing alone would miss pixels.</summary>
+    public bool IsReduced => Texture != null && Middle == null && new Vector2(Matrix.M21, Matrix.M22).Length() < 0.48f;
+
+    /// <summary>The part of the area that can show anything.</summary>
+    public SKRect Ink => IsSurveyed ? Texture!.Ink : Area;
+
+    /// <summary>The pixels that it may change.</summary>
+    public SKRectI Reach => SKRectI.Intersect(Clip, IsUpright ? PixelsOf(Ink, 1) : SKRectI.Inflate(PixelsOf(Ink, 1), 1, 1));
+
+    /// <summary>Pixels in which nothing behind it shows.</summary>
+    public SKRectI Cover => Color.A < 255 || Additive ? default : Inside(Texture == null ? Area : IsSurveyed ? Texture.Solid : default);
+
+    /// <summary>Pixels that it leaves as they are.</summary>
+    public SKRectI Hole => IsSurveyed ? Inside(Texture!.Hollow) : default;
+
+    private bool IsSurveyed => Texture != null && Middle == null && !IsReduced;
+
+    private SKRectI Inside(SKRect part)
+    {
+        var pixels = IsUpright ? PixelsOf(part, -1) : SKRectI.Inflate(PixelsOf(part, -1), -1, -1);
+        return pixels is { Width: > 0, Height: > 0 } ? SKRectI.Intersect(Clip, pixels) : default;
+    }
+
+    /// <summary>The pixels whose centres lie in the upright rectangle around (side 1) or within (side -1) a part of the area.</summary>
+    private SKRectI PixelsOf(SKRect part, int side)
+    {
+        var centre = Vector2.Transform(new(part.MidX, part.MidY), Matrix);
+        var half = new Vector2(
+            Math.Abs(Matrix.M11) * part.Width + side * Math.Abs(Matrix.M21) * part.Height,
+            Math.Abs(Matrix.M22) * part.Height + side * Math.Abs(Matrix.M12) * part.Width) / 2;
+        var (from, to) = (Vector2.Round(centre - half), Vector2.Round(centre + half));
+        return new((int)from.X, (int)from.Y, (int)to.X, (int)to.Y);
+    }
+}
