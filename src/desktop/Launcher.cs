@@ -8,8 +8,9 @@ public static class Launcher
 
     /// <param name="play">Runs the game until it quits.</param>
     /// <param name="tell">Shows the player one line about what went wrong.</param>
+    /// <param name="seed">Fixes the game's chance, for a measurement.</param>
     /// <returns>The program's exit code.</returns>
-    public static int Run(IReadOnlyList<string> args, Action<Engine, Speaker> play, Action<string> tell)
+    public static int Run(IReadOnlyList<string> args, Action<Engine, Speaker> play, Action<string> tell, int? seed = null)
     {
         var logFolder = Path.GetTempPath();
         void ReportCrash(object error) => tell(CrashLog.Write(logFolder, error));
@@ -20,7 +21,7 @@ public static class Launcher
         {
             var settings = GameSettings.Load(args);
             logFolder = settings.DataFolder;
-            Host(settings, play);
+            Host(settings, play, seed ?? Random.Shared.Next());
             return 0;
         }
         catch (StartupException refusal)
@@ -39,13 +40,14 @@ public static class Launcher
         }
     }
 
-    private static void Host(GameSettings settings, Action<Engine, Speaker> play)
+    private static void Host(GameSettings settings, Action<Engine, Speaker> play, int seed)
     {
+        NativeHeap.ReturnLargeBlocks();
         Warmup.Begin();
         using var speaker = new Speaker(AssetLibrary.Shared);
         var store = PreferenceStore.Open(settings.DataFolder);
         using var server = new ServerLink(settings);
-        var engine = new Engine(new(settings, store, new WebClient(server.GetAddress)) { Device = new DesktopDevice(speaker) });
+        var engine = new Engine(new(settings, store, new WebClient(server.GetAddress)) { Device = new DesktopDevice(speaker), Seed = seed });
         try
         {
             play(engine, speaker);

@@ -48,6 +48,41 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void AMoveDraggedWithTheMouseIsPlayedAndSaved()
+    {
+        var (play, dismiss, card, hand, view) = SaveARunWithASwordInTheRoom();
+        using var desktop = new VirtualDesktop();
+        using (var game = Launch(desktop.Name, "--developer"))
+        {
+            var window = desktop.AwaitWindow(game);
+            game.Await(() => game.Lines.Contains(SceneLoaded + SceneNames.Start));
+            var (width, height) = desktop.SizeOf(window);
+
+            // Neither screen takes input at once, so each gesture is repeated until it shows.
+            // A click may meet a locked sign that is sliding past, whose notice then has to be sent away.
+            game.Await(() =>
+            {
+                desktop.Do($"{PointAt(play)} click 1 {PointAt(dismiss)} click 1");
+                return game.Lines.Contains(SceneLoaded + SceneNames.Load);
+            });
+            game.Await(() => game.Lines.Contains(SceneLoaded + SceneNames.Game));
+            game.Await(() =>
+            {
+                desktop.Do($"{PointAt(card)} mousedown 1 {PointAt((card + hand) / 2)} {PointAt(hand)} mouseup 1");
+                return SavedRun()?.LeftHand?.Code == "S/7";
+            });
+            Assert.Equal(0, game.Terminate());
+
+            string PointAt(Vector2 place)
+            {
+                var offset = (place - view.Center) * height / view.Height;
+                return $"mousemove --window {window} {width / 2 + (int)offset.X} {height / 2 - (int)offset.Y}";
+            }
+        }
+        Assert.Null(SavedRun()!.Room[0]);
+    }
+
+    [Fact]
     public void SaysInOneLineWhyItCannotStart()
     {
         AssertRefused("display");
@@ -74,6 +109,25 @@ public sealed class WindowTests : IDisposable
             game.Press(place).Release().Settle();
             if (hasLeft) return (place, view);
         }
+    }
+
+    private (Vector2 Play, Vector2 Dismiss, Vector2 Card, Vector2 Hand, Rect View) SaveARunWithASwordInTheRoom()
+    {
+        using var game = new GameDriver(new() { Settings = new() { DataFolder = folder.Root } });
+        game.Set(Prefs.TutorialDone, true).StartBoard(Boards.Of("S/7 M/3 M/4 M/5"));
+        var (card, hand) = (game.Locate("slot0"), game.Locate("left"));
+        var play = game.Restart().Settle().Locate("StartNormal");
+        return (play, game.Tap("OpenDailyLocked").Settle().Pressable().First().Place, card, hand, game.Engine.View);
+    }
+
+    /// <summary>Read from a copy, as the running game holds its folder.</summary>
+    private SavedRun? SavedRun()
+    {
+        using var copy = new ScratchFolder();
+        foreach (var name in (string[])["preferences.key", "preferences.dat"])
+            File.Copy(Path.Combine(folder.Root, name), Path.Combine(copy.Root, name));
+        using var store = PreferenceStore.Open(copy.Root);
+        return SavedRunText.Read(store.GetString(Prefs.GameState(GameModes.Normal).Key));
     }
 
     /// <summary>With no sound device, which is also how most build machines are.</summary>

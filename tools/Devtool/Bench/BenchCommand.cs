@@ -61,5 +61,5 @@ public static class BenchCommand
             using MainWindow window = trial == "start" ? new StartWindow(engine, speaker, output) : new BenchWindow(engine, speaker, runs, output);
             VaultkeepGame.Start(engine);
             window.Show();
-        }, Console.Error.WriteLine);
+        }, Console.Error.WriteLine, seed: 1);
 }

@@ -45,7 +45,7 @@ internal sealed class BenchPlayer(Engine engine)
         (Prefs.UnlockedAvatars.Value, Prefs.ActiveAvatar.Value) = ("1,1,1,1", number % 4);
 
         // A saved run is the one way to choose the cards, and a sturdy player sees them all.
-        Prefs.GameState(GameModes.Normal).Value = SavedRunText.Write(new() { Deck = deck, Health = 60, MaxHealth = 60 });
+        Prefs.GameState(GameModes.Normal).Value = SavedRunText.Write(new() { Deck = deck, Health = 60, MaxHealth = 60, Revive = 3 });
         Prefs.GameStateSaved(GameModes.Normal).Value = true;
         foreach (var frame in GoTo(SceneNames.Game, beat, untilSettled: false)) yield return frame;
     }
