@@ -26,7 +26,7 @@ public sealed class Bubble : Node
     public void DropIn()
     {
         (Alpha, Y) = (0, Y + 40);
-        this.MoveBy(new(0, -40), 0.5f, Ease.OutBounce).FadeTo(1, 0.5f);
+        this.MoveBy(new(0, -40), 0.5f, Ease.OutBounce).FadeTo(1, 0.5f).StartBusy([Seconds(0.5f)]);
     }
 
     /// <summary>Shows a nudging arrow in the corner: a click goes on.</summary>
