@@ -54,17 +54,16 @@ public static class BackRoomTour
 
     public static void Trophies(Visit visit)
     {
-        using var services = new TempFolder();
         foreach (var (i, name) in OnlineTour.Rivals.Index())
         {
-            using var rival = new GameServices(services.Path, name);
+            using var rival = new GameServices(visit.ServicesFolder, name);
             rival.SignIn();
             rival.WaitForReplies();
             rival.Poll();
             rival.ReportScore("normal", 2130005012020033039 - i * 9000000000000000, _ => { });
             rival.ReportScore("delve", 20 - i, _ => { });
         }
-        var game = visit.Install(visit.Settings with { ServicesFolder = services.Path }).Wait(2);
+        var game = visit.Install(visit.Settings with { ServicesFolder = visit.ServicesFolder }).Wait(2);
         game.Set(Prefs.Username, "Wanderer").WinWith(101);
         visit.Show("board", () => game.LoadScene(SceneNames.Trophy));
         for (var board = 1; board < 6; board++) visit.Click("board", "NextBoard");
@@ -75,7 +74,7 @@ public static class BackRoomTour
         visit.World.Mend();
 
         // A file where the services' folder should be makes every sign-in fail.
-        var blocked = Path.Combine(services.Path, "blocked");
+        var blocked = Path.Combine(visit.ServicesFolder, "blocked");
         File.WriteAllText(blocked, "");
         game = visit.Install(visit.Settings with { ServicesFolder = blocked });
         visit.Show("sign-in-failed");

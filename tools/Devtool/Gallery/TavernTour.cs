@@ -30,8 +30,13 @@ public static class TavernTour
     public static void Notices(Visit visit)
     {
         const string Link = "https://games.example";
-        using var services = new TempFolder();
-        var settings = visit.Settings with { ServicesFolder = services.Path, NewsletterUrl = Link, ChatUrl = Link, OtherGameUrl = Link };
+        var settings = visit.Settings with
+        {
+            ServicesFolder = visit.ServicesFolder,
+            NewsletterUrl = Link,
+            ChatUrl = Link,
+            OtherGameUrl = Link,
+        };
         var game = visit.Install(settings).Wait(2).Set(Prefs.TotalWins, 50);
         visit.Click("signed-in", "OpenSettings", "CloudSave");
         game = visit.Install(settings).Wait(2);

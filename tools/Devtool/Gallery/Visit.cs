@@ -8,12 +8,16 @@ public sealed class Visit(Chapter chapter, string language, GameSettings setting
 
     private readonly List<GameDriver> games = [];
     private OnlineWorld? world;
+    private TempFolder? services;
 
     public string Language => language;
 
     public GameSettings Settings => settings;
 
     public OnlineWorld World => world ??= new(new(2031, 7, 19, 12, 0, 0, TimeSpan.Zero));
+
+    /// <summary>For installations that share profiles and a cloud. It outlives them, as they write to it while they quit.</summary>
+    public string ServicesFolder => (services ??= new()).Path;
 
     /// <summary>The game of which the pictures are taken: the one installed last.</summary>
     public GameDriver Game => games[^1];
@@ -41,6 +45,7 @@ public sealed class Visit(Chapter chapter, string language, GameSettings setting
         finally
         {
             world?.Dispose();
+            services?.Dispose();
         }
         ContactSheet.WriteAll(Shots, Path.Combine(folder, "sheet-" + chapter.Name));
     }
