@@ -52,6 +52,7 @@ internal sealed class WordCutter(Engine engine, TextStyle style, string language
         }
         else if (!Rune.IsControl(rune))
         {
+            if (rune.Value == '/' && Last is { Gap: > 0, EndsLine: false }) KeepWithLastWord();
             var mayBreak = LineBreaks.MayBreakBefore(rune, previous, next, language);
             var afterHyphen = previous.Value == '-' && letters.Length > 2 && Rune.IsLetter(rune);
             if (mayBreak || afterHyphen || Last.Gap > 0 || Last.EndsLine) EndWord();
@@ -63,6 +64,12 @@ internal sealed class WordCutter(Engine engine, TextStyle style, string language
             letters.Append(rune.ToString());
         }
         previous = rune;
+    }
+
+    private void KeepWithLastWord()
+    {
+        Append(new(Last.Gap, color));
+        Last.Gap = 0;
     }
 
     private void AddIcon(int index)
