@@ -93,7 +93,8 @@ public sealed class DungeonRunTests : IDisposable
     public void AReplyThatCannotBeUsedIsShownAsAFailure(string script, string? reply)
     {
         market.Spoil(script, reply);
-        Assert.Contains(Texts.Tr("custom.fail"), StartListed().WinRun().Texts);
+        var game = StartListed().WinRun();
+        Assert.Contains(Texts.Tr("custom.fail"), game.Texts);
     }
 
     [Fact]

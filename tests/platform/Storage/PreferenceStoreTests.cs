@@ -22,8 +22,9 @@ public sealed class PreferenceStoreTests : IDisposable
         }
 
         Assert.Equal(["first", "second"], folder.SetAsideFiles.Select(File.ReadAllText).Order());
-        Assert.DoesNotContain(folder.AllFiles, file => File.ReadAllText(file).Contains("Secret"));
-        Assert.Contains("in the open", File.ReadAllText(folder["preferences.dat"]));
+        // Ordinal, as the cipher's bytes may follow the text with a combining mark.
+        Assert.DoesNotContain(folder.AllFiles, file => File.ReadAllText(file).Contains("Secret", StringComparison.Ordinal));
+        Assert.Contains("in the open", File.ReadAllText(folder["preferences.dat"]), StringComparison.Ordinal);
         foreach (var file in folder.AllFiles)
             Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite));
 
