@@ -32,9 +32,12 @@ public static class Easing
         {
             0 => In(family, t, 1),
             1 => 1 - In(family, 1 - t, 1),
-            _ => t < 0.5f ? In(family, 2 * t, 1.525f) / 2 : 1 - In(family, 2 - 2 * t, 1.525f) / 2,
+            _ => t < 0.5f ? In(family, 2 * t, Stretch(family)) / 2 : 1 - In(family, 2 - 2 * t, Stretch(family)) / 2,
         };
     }
+
+    /// <summary>The published in-out curves overshoot further, and swing more slowly, than their halves would.</summary>
+    private static float Stretch(Ease family) => family == Ease.InElastic ? 1.5f : 1.525f;
 
     private static float In(Ease family, float t, float stretch) => family switch
     {

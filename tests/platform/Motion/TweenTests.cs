@@ -14,6 +14,7 @@ public class TweenTests
     [InlineData(Ease.OutBack, 0.5f, 1.0877f)]
     [InlineData(Ease.InOutBack, 0.25f, -0.09968f)]
     [InlineData(Ease.OutElastic, 0.5f, 1.01563f)]
+    [InlineData(Ease.InOutElastic, 0.25f, 0.01197f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.76563f)]
     [InlineData(Ease.Step, 0.99f, 0)]
     public void CurvesHaveTheirPublishedValues(Ease ease, float time, float expected) => Assert.Equal(expected, ease.At(time), 1e-4f);
