@@ -1,3 +1,5 @@
+using Vaultkeep.Platform;
+
 namespace Vaultkeep.Tests;
 
 public sealed class UtilityTests
@@ -13,7 +15,22 @@ public sealed class UtilityTests
         numbers.Shuffle(new SeededRandom(0));
         Assert.Equal([1, 5, 6, 9, 3, 2, 4, 7, 10, 8], numbers);
         Assert.Throws<ArgumentOutOfRangeException>(() => zero.Next(-1));
+
+        // A seed counts by its size alone; the smallest is taken as the largest, whose table differs from seed 0's in one entry.
+        Assert.Equal(Draws(new(5), 50), Draws(new(-5), 50));
+        Assert.Equal(Draws(new(int.MaxValue), 50), Draws(new(int.MinValue), 50));
+        var (largest, nought) = (Draws(new(int.MaxValue), 3), Draws(new(0), 3));
+        Assert.Equal((largest[0], largest[1]), (nought[0], nought[1]));
+        Assert.NotEqual(largest[2], nought[2]);
+
+        // Even a draw whose answer is known takes its number from the sequence.
+        var (skipping, counting) = (new SeededRandom(9), new SeededRandom(9));
+        Assert.Equal(0, skipping.Next(1));
+        counting.Next();
+        Assert.Equal(counting.Next(), skipping.Next());
     }
+
+    private static int[] Draws(SeededRandom generator, int count) => [.. Enumerable.Range(0, count).Select(_ => generator.Next())];
 
     [Theory]
     [InlineData(0)]
@@ -46,6 +63,21 @@ public sealed class UtilityTests
     {
         Assert.Equal(mixed, string.Concat(first.ToList().Mix([.. second])));
         Assert.Equal(mixedSpecial, string.Concat(first.ToList().MixSpecial([.. second])));
+    }
+
+    [Fact]
+    public void OneShakeRunsAtATimeAndPutsWhatItShookBack()
+    {
+        using var game = new GameDriver(new() { InMemory = true });
+        var (shaken, other) = (game.Engine.Scene.Add(new Node(), 40, 50), game.Engine.Scene.Add(new Node(), 40, 50));
+        var first = shaken.Start(UIUtility.CoShake(30, 1, shaken));
+        game.Step(10);
+        var (again, elsewhere) = (shaken.Start(UIUtility.CoShake(30, 1, shaken)), other.Start(UIUtility.CoShake(30, 1, other)));
+        Assert.Equal((false, false, new Vector2(40, 50)), (again.IsRunning, elsewhere.IsRunning, other.Position));
+        Assert.NotEqual(new Vector2(40, 50), shaken.Position);
+
+        game.Wait(1);
+        Assert.Equal((false, new Vector2(40, 50)), (first.IsRunning, shaken.Position));
     }
 
     [Fact]

@@ -53,8 +53,8 @@ public static class UIUtility
     /// <summary>Shakes at full strength for three quarters of the time, then dies down. Does nothing while another shake runs.</summary>
     public static IEnumerable<Wait> CoShake(float magnitude, float duration, Node anker)
     {
-        var engine = anker.Engine;
-        if (engine.Find<Shaking>() == null) anker.Add(new Shaking(anker, magnitude, duration));
+        if (anker.Engine.Find<Shaking>() != null) yield break;
+        anker.Add(new Shaking(anker, magnitude, duration));
         while (anker.Find<Shaking>() != null) yield return NextFrame;
     }
 
