@@ -25,6 +25,9 @@ public sealed class WindowTests : IDisposable
         {
             var window = desktop.AwaitWindow(game);
             game.Await(() => game.Lines.Contains(SceneLoaded + SceneNames.Start));
+            Assert.Equal(
+                [SceneLoaded + SceneNames.Splash, SceneLoaded + SceneNames.Start],
+                game.Lines.Where(line => line.StartsWith(SceneLoaded, StringComparison.Ordinal)));
             Assert.InRange(desktop.SizeOf(window).Height, VirtualDesktop.Height * 0.8, VirtualDesktop.Height);
 
             desktop.Do($"windowmove {window} 0 0 windowsize --sync {window} 1100 600");
