@@ -34,12 +34,18 @@ public class SceneryTests
 
         thing.MoveBy(new(600, 300), 2, Ease.Linear);
         game.Wait(1);
-        Assert.Equal((300, 150), (probe.speedRight, probe.speedUp), new RoughlyEqual());
+        AssertKeepsItsWay();
         Assert.True(probe.speed > 5, "A dragged card that moves this fast counts as thrown.");
 
         game.Wait(2);
         Assert.Equal((0, 0, 0), (probe.speed, probe.speedLeft, probe.speedDown));
-        Assert.Equal((300, 150), (probe.speedRight, probe.speedUp), new RoughlyEqual());
+        AssertKeepsItsWay();
+
+        void AssertKeepsItsWay()
+        {
+            Assert.Equal(300, probe.speedRight, tolerance: 1);
+            Assert.Equal(150, probe.speedUp, tolerance: 1);
+        }
     }
 
     [Fact]
@@ -55,12 +61,5 @@ public class SceneryTests
             var label = bubble.Find<Label>()!;
             Assert.Equal((40, bubble.Size.Y), (label.ShownSize, label.Bounds.Height + 80));
         }
-    }
-
-    private sealed class RoughlyEqual : IEqualityComparer<(float, float)>
-    {
-        public bool Equals((float, float) x, (float, float) y) => Math.Abs(x.Item1 - y.Item1) < 1 && Math.Abs(x.Item2 - y.Item2) < 1;
-
-        public int GetHashCode((float, float) obj) => 0;
     }
 }
