@@ -23,10 +23,13 @@ public class TutorialTests
 
     private static readonly string[] Places = ["slot0", "slot1", "slot2", "slot3", "left", "right", "equip"];
 
-    [Fact]
-    public void AFumblingNewcomerIsLedFromTheFirstLaunchIntoANormalRun()
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2340)]
+    [InlineData(1536, 2048)]
+    public void AFumblingNewcomerIsLedFromTheFirstLaunchIntoANormalRun(int width, int height)
     {
-        using var game = new GameDriver();
+        using var game = new GameDriver(new() { Settings = new() { ScreenWidth = width, ScreenHeight = height } });
         game.RunUntil(() => game.Scene == SceneNames.Start).Settle().Tap("StartTutorial").Settle();
 
         foreach (var line in (int[])[1, 2, 99, .. Enumerable.Range(3, 35)])
@@ -92,10 +95,12 @@ public class TutorialTests
     private static void AssertBubbleCoversNoMarkedThing(GameDriver game)
     {
         var bubble = game.Find<Bubble>("tutorialBubble");
+        var area = Rect.Around(bubble.WorldPosition, bubble.Size);
+        Assert.Equal(0, Vector2.Distance(area.Size, area.Intersect(game.Engine.View).Size), tolerance: 0.1f);
         foreach (var marker in game.Engine.FindAll<Marker>())
         {
             var thing = marker.Bounds.Transformed(Matrix3x2.CreateScale(0.8f) * marker.WorldMatrix);
-            Assert.False(Rect.Around(bubble.WorldPosition, bubble.Size).Overlaps(thing), $"The bubble covers {marker.Target}.");
+            Assert.False(area.Overlaps(thing), $"The bubble covers {marker.Target}.");
         }
     }
 }

@@ -7,7 +7,8 @@ public sealed class Bubble : Node
 
     public Bubble(string name, string text, float textWidth) : base(name)
     {
-        var label = new Label(text, Styles.InkBody, textWidth, 330);
+        // Measured in place: a language may set the text of a bubble at a size of its own.
+        var label = Add(new Label(text, Styles.InkBody, textWidth, 330));
         Size = Vector2.Max(label.Bounds.Size + new Vector2(Padding, Padding - 20), new(300, 150));
         Add(new SlicedSprite("ui/bubble", Size.X, Size.Y, "shadow") { Color = Color.Black, Alpha = 0.4f }, 10, -14);
         Add(new SlicedSprite("ui/bubble", Size.X, Size.Y));
