@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vaultkeep.Platform;
 
 namespace Vaultkeep.Tests;
@@ -75,6 +76,32 @@ public sealed class DailyDungeonTests : IDisposable
         var known = world.Install().Set(Prefs.PlayerID, "77").Click("OpenDaily", "CancelName", "OpenDaily");
         known.Type("Bob").Click("SaveUserName");
         Assert.Equal((SceneNames.Game, "77"), (known.Scene, known.Get(Prefs.PlayerID)));
+    }
+
+    [Fact]
+    public void AStoredTryInTheRegionalFormStillCountsAndAnUnreadableOneIsAFirstTry()
+    {
+        var game = world.Install().Set(Prefs.Username, "Ann").Set(Prefs.PlayerID, "5").Set(Prefs.HasDoneDailyDeck, true);
+        var regional = new DateTime(2021, 3, 5, 8, 0, 0).ToString(CultureInfo.CurrentCulture);
+        game.Set(Prefs.FixedDailyTime, regional).Click("OpenDaily").AssertShows("start.dailyerror").Back().Settle();
+
+        Assert.Equal(SceneNames.Game, game.Set(Prefs.FixedDailyTime, "le 5 mars").Click("OpenDaily").Scene);
+        Assert.Equal(new DateTime(2021, 3, 5), DailyDates.Read(game.Get(Prefs.FixedDailyTime))?.Date);
+    }
+
+    [Fact]
+    public void ARunThatEndsAfterMidnightCountsForTheDayOfItsTry()
+    {
+        var game = Enter("Ann");
+        world.Clock.Advance(TimeSpan.FromHours(13));
+        Assert.Equal(["1 Ann 30", "1 Ann 30"], game.WinAtOnce(30).Rows<DailyResultListItem>());
+        Assert.Contains($"{Texts.Tr("result.topText")} - {DailyDates.Show(new(2021, 3, 5))}", game.Texts);
+        Assert.Contains(world.Requests, request => request.EndsWith("&score=30&date=2021-3-5&result=win", StringComparison.Ordinal));
+
+        game.Click("QuitGame", "Close", "OpenTrophy", "ShowHighscore");
+        Assert.Contains(DailyDates.Show(new(2021, 3, 6)), game.Texts);
+        Assert.Empty(game.Rows<DailyResultListItem>());
+        Assert.DoesNotContain(game.Texts, text => text == Texts.Tr("trophy.daily.notplayed") || text == Texts.Tr("trophy.daily.noscore"));
     }
 
     [Theory]
