@@ -154,13 +154,13 @@ public sealed class DailyDungeonTests : IDisposable
 
         world.Spoil("GetStats", """
             {"daily":[{"players":"9","won":"7","lost":"2","first":[{"score":"57","name":"abc"}],"second":[{"score":"40","name":"def"}],
-            "third":[{"score":"33","name":"ghi"}],"abovePlayer":[],"player":[{"rank":"7","score":"20","name":"me"}],
+            "third":[{"score":"33","name":"g<br>hi"}],"abovePlayer":[],"player":[{"rank":"7","score":"20","name":"me"}],
             "belowPlayer":[{"rank":"empty"}]}]}
             """);
         game.Set(Prefs.HasDisplayedDailyResultsForYesterday, "5.3.2021").LoadScene(SceneNames.Start).Settle();
         Assert.DoesNotContain("dailyResultsMenu", game.Objects);
         game.LoadScene(SceneNames.Start).Settle();
-        Assert.Equal("1. $57 abc\n2. $40 def\n3. $33 ghi\n...\n7. $20 me\n", game.Find<Label>("resultText").ShownText);
+        Assert.Equal("1. $57 abc\n2. $40 def\n3. $33 g<br>hi\n...\n7. $20 me\n", game.Find<Label>("resultText").ShownText);
     }
 
     [Fact]
