@@ -24,14 +24,16 @@ public sealed class CrossPromoConfig
         if (!enabled) return "disabled by server.";
         if (version <= 0) return "invalid version.";
         if (StartsAfter(now) || now > ReadTime(endUtc)) return "outside time window.";
-        if (ReadVersion(appVersion).CompareTo(ReadVersion(minAppVersion ?? "")) < 0)
-            return $"blocked by minAppVersion. current={appVersion} min={minAppVersion}";
+        if (AsksForNewerThan(appVersion)) return $"blocked by minAppVersion. current={appVersion} min={minAppVersion}";
         if (lastShown >= version) return $"already shown. cfg.version={Digits(version)} lastShown={Digits(lastShown)}";
         if (FindTarget() is not { } target) return "no valid platform target in config.";
         return string.IsNullOrEmpty(target.imageUrl) ? "target missing imageUrl." : null;
     }
 
     public bool StartsAfter(DateTimeOffset now) => now < ReadTime(startUtc);
+
+    /// <summary>True when the promotion asks for a later version of the game than this one.</summary>
+    public bool AsksForNewerThan(string appVersion) => ReadVersion(appVersion).CompareTo(ReadVersion(minAppVersion ?? "")) < 0;
 
     /// <summary>The image's place below the data folder. The server has a say in the extension only, and only in a plain one.</summary>
     public string CacheFile(Uri image)

@@ -44,14 +44,17 @@ public sealed class CrossPromoManager : Node
         else yield return Run(CoDecide(config, request));
     }
 
-    /// <summary>A configuration that may yet become due leaves no ETag behind, or the server would never send it again.</summary>
+    /// <summary>
+    /// A configuration that may yet become due, once its start comes or the game is updated, leaves no ETag behind, or the
+    /// server would never send it again.
+    /// </summary>
     private IEnumerable<Wait> CoDecide(CrossPromoConfig config, WebRequest request)
     {
         var now = Engine.Clock.GetUtcNow();
         if (config.FindObstacle(now, appVersion, Prefs.CrossPromoShownVersion.Value) is { } obstacle)
         {
             Engine.Log.Info("CrossPromo: " + obstacle);
-            if (!config.StartsAfter(now)) KeepEtag(request);
+            if (!config.StartsAfter(now) && !config.AsksForNewerThan(appVersion)) KeepEtag(request);
             yield break;
         }
 

@@ -80,6 +80,15 @@ public sealed class RemotePromotionTests : IDisposable
     }
 
     [Fact]
+    public void APromotionForALaterVersionIsFetchedInFullUntilTheGameIsUpdated()
+    {
+        Publish(1, image, minAppVersion: "999");
+        Assert.False(IsShownAtNextLaunch());
+        Assert.False(IsShownAtNextLaunch());
+        Assert.Equal([200, 200], site.StatusesOf("/config"));
+    }
+
+    [Fact]
     public void HostileAddressesAndImagesDoNothing()
     {
         File.WriteAllBytes(folder["local.jpg"], TestImage.Jpeg());
@@ -108,8 +117,10 @@ public sealed class RemotePromotionTests : IDisposable
         return IsShown;
     }
 
-    private void Publish(int version, string imageUrl, string link = Link, string startUtc = "", string? etag = null) => site.Serve(
+    private void Publish(
+        int version, string imageUrl, string link = Link, string startUtc = "", string minAppVersion = "", string? etag = null) => site.Serve(
         "/config",
-        JsonSerializer.Serialize(new { enabled = true, version, startUtc, targets = new { android = new { imageUrl, clickUrl = link } } }),
+        JsonSerializer.Serialize(
+            new { enabled = true, version, startUtc, minAppVersion, targets = new { android = new { imageUrl, clickUrl = link } } }),
         etag == "" ? null : etag ?? $"\"v{version}\"");
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vaultkeep.Platform;
 
 namespace Vaultkeep.Tests;
@@ -77,6 +78,32 @@ public sealed class DailyDungeonTests : IDisposable
         Assert.Equal((SceneNames.Game, "77"), (known.Scene, known.Get(Prefs.PlayerID)));
     }
 
+    [Fact]
+    public void AStoredTryInTheRegionalFormStillCountsAndAnUnreadableOneIsAFirstTry()
+    {
+        var game = world.Install().Set(Prefs.Username, "Ann").Set(Prefs.PlayerID, "5").Set(Prefs.HasDoneDailyDeck, true);
+        var regional = new DateTime(2021, 3, 5, 8, 0, 0).ToString(CultureInfo.CurrentCulture);
+        game.Set(Prefs.FixedDailyTime, regional).Click("OpenDaily").AssertShows("start.dailyerror").Back().Settle();
+
+        Assert.Equal(SceneNames.Game, game.Set(Prefs.FixedDailyTime, "le 5 mars").Click("OpenDaily").Scene);
+        Assert.Equal(new DateTime(2021, 3, 5), DailyDates.Read(game.Get(Prefs.FixedDailyTime))?.Date);
+    }
+
+    [Fact]
+    public void ARunThatEndsAfterMidnightCountsForTheDayOfItsTry()
+    {
+        var game = Enter("Ann");
+        world.Clock.Advance(TimeSpan.FromHours(13));
+        Assert.Equal(["1 Ann 30", "1 Ann 30"], game.WinAtOnce(30).Rows<DailyResultListItem>());
+        Assert.Contains($"{Texts.Tr("result.topText")} - {DailyDates.Show(new(2021, 3, 5))}", game.Texts);
+        Assert.Contains(world.Requests, request => request.EndsWith("&score=30&date=2021-3-5&result=win", StringComparison.Ordinal));
+
+        game.Click("QuitGame", "Close", "OpenTrophy", "ShowHighscore");
+        Assert.Contains(DailyDates.Show(new(2021, 3, 6)), game.Texts);
+        Assert.Empty(game.Rows<DailyResultListItem>());
+        Assert.DoesNotContain(game.Texts, text => text == Texts.Tr("trophy.daily.notplayed") || text == Texts.Tr("trophy.daily.noscore"));
+    }
+
     [Theory]
     [InlineData("", null, "trophy.loadfail")]
     [InlineData("getDailyDeckHighscore", "[1", "trophy.daily.error")]
@@ -127,13 +154,13 @@ public sealed class DailyDungeonTests : IDisposable
 
         world.Spoil("GetStats", """
             {"daily":[{"players":"9","won":"7","lost":"2","first":[{"score":"57","name":"abc"}],"second":[{"score":"40","name":"def"}],
-            "third":[{"score":"33","name":"ghi"}],"abovePlayer":[],"player":[{"rank":"7","score":"20","name":"me"}],
+            "third":[{"score":"33","name":"g<br>hi"}],"abovePlayer":[],"player":[{"rank":"7","score":"20","name":"me"}],
             "belowPlayer":[{"rank":"empty"}]}]}
             """);
         game.Set(Prefs.HasDisplayedDailyResultsForYesterday, "5.3.2021").LoadScene(SceneNames.Start).Settle();
         Assert.DoesNotContain("dailyResultsMenu", game.Objects);
         game.LoadScene(SceneNames.Start).Settle();
-        Assert.Equal("1. $57 abc\n2. $40 def\n3. $33 ghi\n...\n7. $20 me\n", game.Find<Label>("resultText").ShownText);
+        Assert.Equal("1. $57 abc\n2. $40 def\n3. $33 g<br>hi\n...\n7. $20 me\n", game.Find<Label>("resultText").ShownText);
     }
 
     [Fact]
