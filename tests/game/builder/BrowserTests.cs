@@ -75,7 +75,9 @@ public sealed class BrowserTests : IDisposable
     {
         market.Upload("Pit");
         market.Spoil("getID", reply);
-        var game = Open().Set(Prefs.PlayerID, storedId).Tap("Play").Settle().Type("Jo-Ann 2").Tap("SaveUserName").Settle();
+        var game = Open().Set(Prefs.PlayerID, storedId).Tap("Play").Settle().Type("?!").Tap("SaveUserName").Settle();
+        Assert.Equal(["SaveUserName", "CancelName"], game.Buttons);
+        game.Type("Jo-Ann 2").Tap("SaveUserName").Settle();
         Assert.Equal(("JoAnn2", id), (game.Get(Prefs.Username), game.Get(Prefs.PlayerID)));
         Assert.Contains(id == "" ? "Play" : "PlayGame", game.Buttons);
     }

@@ -72,6 +72,14 @@ public sealed class DungeonRunTests : IDisposable
         Assert.Contains("abc", market.Call(DungeonMarket.Scripts + "getHighscoreForDungeon.php?dungeonID=1"));
     }
 
+    [Fact]
+    public void ALostRunSendsNoScoreAndShowsTheListAtOnce()
+    {
+        var game = StartListed(DeadlyCards, health: "1").LoseRun();
+        Assert.Empty(market.Queries("getPlayerScoreForDungeon").Concat(market.Queries("uploadScoreForDungeon")));
+        Assert.Superset(new HashSet<string> { Texts.Tr("playtest.lose"), Texts.Tr("custom.noscores") }, game.Texts.ToHashSet());
+    }
+
     [Theory]
     [InlineData("0", "update")]
     [InlineData("empty", "new")]
@@ -113,11 +121,11 @@ public sealed class DungeonRunTests : IDisposable
 
     private GameDriver VisitTrader() => market.InstallBuilder().Click("OpenDungeonBuilder");
 
-    private GameDriver StartListed()
+    private GameDriver StartListed(string? cards = null, string health = "13")
     {
         market.Upload("Pit");
-        return market.InstallBuilder().Set(Prefs.DungeonID, "1").Set(Prefs.DungeonCards, DungeonMarket.EasyCards)
-            .Set(Prefs.DungeonPlayer, "13").Set(Prefs.PlayerID, "7").Set(Prefs.Username, "abc")
+        return market.InstallBuilder().Set(Prefs.DungeonID, "1").Set(Prefs.DungeonCards, cards ?? DungeonMarket.EasyCards)
+            .Set(Prefs.DungeonPlayer, health).Set(Prefs.PlayerID, "7").Set(Prefs.Username, "abc")
             .Set(Prefs.SpecialCardsSelected, "30,2,5,9,14").StartRun(GameModes.Custom);
     }
 }
