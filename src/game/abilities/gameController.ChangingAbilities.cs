@@ -46,7 +46,8 @@ public sealed partial class gameController
 
     private IEnumerable<Wait> CoBecome(cardData card, string code, float seconds)
     {
-        (card.isBashed, card.specialParticle) = (false, true);
+        // Only a card that magic turns into a special card starts to sparkle; a monster tamed at the table does not.
+        (card.isBashed, card.specialParticle) = (false, CardCode.IsSpecial(code));
         card.SetupCard(code);
         card.Hit();
         yield return Seconds(seconds);

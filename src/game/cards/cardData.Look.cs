@@ -98,7 +98,11 @@ public sealed partial class cardData
         iconTop.Color = cardTextText.Color;
         UpdateHeadHuntAmount();
         RemoveGlow();
-        if (specialCard && specialParticle) specialCardParticle = face.Add(new ParticleEmitter(Sparkles, "specialCardParticle"), 0, 40);
+        // A tamed monster dealt from the deck sparkles too; a poisoned potion's glow is put out at once, so it gets none.
+        if (specialParticle && (specialCard || cardType == CardCode.Tamed))
+        {
+            specialCardParticle = face.Add(new ParticleEmitter(Sparkles, "specialCardParticle"), 0, 40);
+        }
 
         tamedIcon.Active = poisenedIcon.Active = false;
         if (cardType is not (CardCode.Tamed or CardCode.Poisoned)) return;

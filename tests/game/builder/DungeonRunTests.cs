@@ -117,14 +117,21 @@ public sealed class DungeonRunTests : IDisposable
         Assert.DoesNotContain("Like", game.Buttons);
     }
 
+    [Fact]
+    public void EverySetUpOfADungeonCountsAPlayUnderItsEncodedId()
+    {
+        StartListed(id: "1 &x").Back().Settle().Tap("Restart").Settle();
+        Assert.Equal(["dungeonID=1%20%26x", "dungeonID=1%20%26x"], market.Queries("uploadPlayedForDungeon"));
+    }
+
     private static GameDriver PackAndWin(GameDriver game) => game.Pack(0, 1, 2, 3, 4).Tap("PlayGame").WinRun();
 
     private GameDriver VisitTrader() => market.InstallBuilder().Click("OpenDungeonBuilder");
 
-    private GameDriver StartListed(string? cards = null, string health = "13")
+    private GameDriver StartListed(string? cards = null, string health = "13", string id = "1")
     {
         market.Upload("Pit");
-        return market.InstallBuilder().Set(Prefs.DungeonID, "1").Set(Prefs.DungeonCards, cards ?? DungeonMarket.EasyCards)
+        return market.InstallBuilder().Set(Prefs.DungeonID, id).Set(Prefs.DungeonCards, cards ?? DungeonMarket.EasyCards)
             .Set(Prefs.DungeonPlayer, health).Set(Prefs.PlayerID, "7").Set(Prefs.Username, "abc")
             .Set(Prefs.SpecialCardsSelected, "30,2,5,9,14").StartRun(GameModes.Custom);
     }

@@ -5,21 +5,25 @@ namespace Vaultkeep.Tests;
 public class CardTests
 {
     [Theory]
-    [InlineData("shield", "shield/5", "abilities/shield", "Ward", true)]
-    [InlineData("shield/2", "shield/2", "abilities/shield", "Ward", true)]
-    [InlineData("sap", "sap", "abilities/sap", "Sap", true)]
-    [InlineData("tamed/9", "tamed/9", "cards/M6", "Troll", false)]
-    [InlineData("poisened", "poisened", "cards/H1", "Potion", false)]
-    [InlineData("M/0", "M/0", "cards/M8", "Flea", false)]
-    [InlineData("M/11", "M/11", "cards/M4", "Soul Eater", false)]
-    [InlineData("S/-1", "S/-1", "cards/S0", "Sword", false)]
-    public void ACodeBecomesItsCardAndIsWrittenBack(string code, string written, string picture, string name, bool isSpecial)
+    [InlineData("shield", "shield/5", "abilities/shield", "Ward", true, true)]
+    [InlineData("shield/2", "shield/2", "abilities/shield", "Ward", true, true)]
+    [InlineData("sap", "sap", "abilities/sap", "Sap", true, true)]
+    [InlineData("tamed/9", "tamed/9", "cards/M6", "Troll", false, true)]
+    [InlineData("poisened", "poisened", "cards/H1", "Potion", false, false)]
+    [InlineData("M/0", "M/0", "cards/M8", "Flea", false, false)]
+    [InlineData("M/11", "M/11", "cards/M4", "Soul Eater", false, false)]
+    [InlineData("S/-1", "S/-1", "cards/S0", "Sword", false, false)]
+    public void ACodeBecomesItsCardAndIsWrittenBack(string code, string written, string picture, string name, bool isSpecial, bool glows)
     {
         using var game = new GameDriver(new() { InMemory = true });
-        var card = game.Engine.Scene.Add(cardData.Make(code));
+
+        // As dealt from the deck, where every named kind is meant to sparkle.
+        var card = game.Engine.Scene.Add(new cardData { specialParticle = CardCode.IsNamed(code) });
+        card.SetupCard(code);
 
         Assert.Equal((written, picture, name, isSpecial), (card.Code, card.cardImg.Picture, card.cardTextText.Text, card.specialCard));
         Assert.Equal(code != "sap", card.numberText.Active);
+        Assert.Equal(glows, card.FindAll<ParticleEmitter>().Any());
     }
 
     [Fact]
