@@ -49,6 +49,18 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void Quit_in_a_playtest_leads_back_to_the_builder()
+    {
+        game.Set(Prefs.HasDoneBuilderTutorial, true).Set(Prefs.SpecialCardsSelected, "0,1,2,3,4");
+        DraftRecord.Save(0, Dungeon.Read("M/2,M/3-S/4-C/2-H/3-D/5", "13")!);
+
+        game.StartRun(GameModes.Playtest).Back().Settle().Tap("Quit").Settle();
+
+        Assert.Equal((SceneNames.Builder, 1), (game.Scene, game.Get(Prefs.GamesLost(GameModes.Playtest))));
+        Assert.Empty(game.Blemishes);
+    }
+
+    [Fact]
     public void The_tutorial_cannot_be_restarted_and_is_done_once_it_is_given_up()
     {
         game.StartRun(GameModes.Tutorial).Back().Settle();
