@@ -10,8 +10,16 @@ public sealed partial class cardData
 
     private static readonly ParticleStyle Sparkles = new("fx/spark")
     {
-        Rate = 5, Area = new(Width - 30, Height - 110), OnEdge = true, Life = (0.8f, 1.5f), Speed = (10, 35), Direction = (60, 120),
-        Size = (28, 55), Growth = 0.4f, Spin = 60, Color = Color.FromHex(0xBDF0FF),
+        Rate = 5,
+        Area = new(Width - 30, Height - 110),
+        OnEdge = true,
+        Life = (0.8f, 1.5f),
+        Speed = (10, 35),
+        Direction = (60, 120),
+        Size = (28, 55),
+        Growth = 0.4f,
+        Spin = 60,
+        Color = Color.FromHex(0xBDF0FF),
     };
 
     public readonly Sprite shadow, body, cardBg, cardImg, poisenedIcon, numberBg, iconTop, chain, tamedIcon;

@@ -7,7 +7,12 @@ public sealed class AshmantlePromoMenuController : Menu
 
     private static readonly ParticleStyle cinders = new("fx/spark")
     {
-        Rate = 5, Area = new(700, 300), Life = (1.4f, 2.4f), Speed = (50, 120), Direction = (70, 110), Size = (14, 28),
+        Rate = 5,
+        Area = new(700, 300),
+        Life = (1.4f, 2.4f),
+        Speed = (50, 120),
+        Direction = (70, 110),
+        Size = (14, 28),
         Color = Palette.Gold,
     };
 

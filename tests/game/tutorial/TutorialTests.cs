@@ -9,8 +9,16 @@ public class TutorialTests
     /// <summary>The moves that a line asks for; every other line is clicked away.</summary>
     private static readonly Dictionary<int, string> Moves = new()
     {
-        [10] = "slot0>left", [11] = "slot1>right", [12] = "slot3>equip", [16] = "left>slot0", [18] = "slot1>right", [19] = "equip>right",
-        [20] = "slot2>equip", [29] = "slot3>shop slot0>shop slot1>shop", [33] = "slot2>left", [34] = "left>slot0",
+        [10] = "slot0>left",
+        [11] = "slot1>right",
+        [12] = "slot3>equip",
+        [16] = "left>slot0",
+        [18] = "slot1>right",
+        [19] = "equip>right",
+        [20] = "slot2>equip",
+        [29] = "slot3>shop slot0>shop slot1>shop",
+        [33] = "slot2>left",
+        [34] = "left>slot0",
     };
 
     private static readonly string[] Places = ["slot0", "slot1", "slot2", "slot3", "left", "right", "equip"];
