@@ -38,6 +38,16 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void Quit_in_the_middle_of_an_action_leaves_no_run_to_resume()
+    {
+        game.StartBoard(Boards.Of("H/4 M/5 D/2 D/3")).Drag("slot0", "player").Back().Wait(0.3f).Tap("Quit").Settle();
+
+        Assert.Equal(SceneNames.Start, game.Scene);
+        Assert.False(game.Get(Prefs.GameStateSaved(GameModes.Normal)));
+        Assert.Equal(1, game.Get(Prefs.GamesLost(GameModes.Normal)));
+    }
+
+    [Fact]
     public void Closing_the_menu_during_the_deal_gives_no_input_before_the_deal_is_done()
     {
         game.Set(Prefs.GameMode, GameModes.Normal).LoadScene(SceneNames.Game).Wait(1).Back().Wait(0.1f).Back().Wait(0.5f);
