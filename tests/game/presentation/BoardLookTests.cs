@@ -29,6 +29,23 @@ public class BoardLookTests
         Assert.Empty(game.Settle().Blemishes);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDealersStackShowsTheCardsLeftUpToAFullDeck(bool savesEnergy)
+    {
+        (float Alpha, float Y) Stack(int cards)
+        {
+            using var game = new GameDriver(new() { InMemory = true }).Set(Prefs.EnergySave, savesEnergy);
+            var top = game.StartBoard(Boards.Of("M/2 M/3", deck: string.Join(' ', Enumerable.Repeat("D/2", cards)))).Run.keeper.Part("deck-top")!;
+            return (top.Alpha, top.Y);
+        }
+
+        Assert.Equal(0, Stack(0).Alpha);
+        Assert.Equal(Stack(54), Stack(60));
+        Assert.True(Stack(54).Y > Stack(7).Y && Stack(7).Alpha == 1);
+    }
+
     [Fact]
     public void EffectsCleanUpAfterThemselvesAndCoinsPayAtOnce()
     {

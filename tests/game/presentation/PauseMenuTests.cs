@@ -38,6 +38,16 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void Quit_in_the_middle_of_an_action_leaves_no_run_to_resume()
+    {
+        game.StartBoard(Boards.Of("H/4 M/5 D/2 D/3")).Drag("slot0", "player").Back().Wait(0.3f).Tap("Quit").Settle();
+
+        Assert.Equal(SceneNames.Start, game.Scene);
+        Assert.False(game.Get(Prefs.GameStateSaved(GameModes.Normal)));
+        Assert.Equal(1, game.Get(Prefs.GamesLost(GameModes.Normal)));
+    }
+
+    [Fact]
     public void Closing_the_menu_during_the_deal_gives_no_input_before_the_deal_is_done()
     {
         game.Set(Prefs.GameMode, GameModes.Normal).LoadScene(SceneNames.Game).Wait(1).Back().Wait(0.1f).Back().Wait(0.5f);
@@ -46,6 +56,18 @@ public sealed class PauseMenuTests : IDisposable
         Assert.False(game.Run.canTap);
         Assert.True(game.Settle().Run.canTap);
         Assert.Equal(["Pause"], game.Buttons);
+    }
+
+    [Fact]
+    public void Quit_in_a_playtest_leads_back_to_the_builder()
+    {
+        game.Set(Prefs.HasDoneBuilderTutorial, true).Set(Prefs.SpecialCardsSelected, "0,1,2,3,4");
+        DraftRecord.Save(0, Dungeon.Read("M/2,M/3-S/4-C/2-H/3-D/5", "13")!);
+
+        game.StartRun(GameModes.Playtest).Back().Settle().Tap("Quit").Settle();
+
+        Assert.Equal((SceneNames.Builder, 1), (game.Scene, game.Get(Prefs.GamesLost(GameModes.Playtest))));
+        Assert.Empty(game.Blemishes);
     }
 
     [Fact]
