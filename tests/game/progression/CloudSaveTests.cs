@@ -49,6 +49,10 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal("2007000001002003004", second.Get(Prefs.Highscore("normal")));
         Assert.Equal("1003000001002003004", second.Get(Prefs.Highscore("constructed")));
         Assert.DoesNotContain("alert", second.Restart().Settle().Objects);
+
+        // As far along as the cloud, the device keeps its own highscores to itself.
+        SaveFromSettings(second);
+        Assert.Equal(uploaded, CloudText);
     }
 
     [Fact]
