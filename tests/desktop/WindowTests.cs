@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vaultkeep.Platform;
 
 namespace Vaultkeep.Tests;
@@ -50,12 +51,15 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1100, 600), desktop.SizeOf(desktop.AwaitWindow(again)));
     }
 
-    [Fact]
-    public void AMoveDraggedWithTheMouseIsPlayedAndSaved()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMoveDraggedWithTheMouseIsPlayedSavedAndHeardUnlessTheSoundIsOff(bool sound)
     {
-        var (play, dismiss, card, hand, view) = SaveARunWithASwordInTheRoom();
+        var (play, dismiss, card, hand, view) = SaveARunWithASwordInTheRoom(sound);
         using var desktop = new VirtualDesktop();
-        using (var game = Launch(desktop.Name, "--developer"))
+        using var speaker = new RecordingSpeaker();
+        using (var game = Launch(desktop.Name, speaker, "--developer"))
         {
             var window = desktop.AwaitWindow(game);
             game.Await(() => game.Lines.Contains(SceneLoaded + SceneNames.Start));
@@ -83,6 +87,11 @@ public sealed class WindowTests : IDisposable
             }
         }
         Assert.Null(SavedRun()!.Room[0]);
+
+        var (seconds, loudest) = speaker.Listen();
+        Assert.True(seconds > 1, $"Only {seconds} s were recorded.");
+        if (sound) Assert.InRange(loudest, 0.02, 1);
+        else Assert.Equal(0, loudest);
     }
 
     [Fact]
@@ -114,10 +123,10 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    private (Vector2 Play, Vector2 Dismiss, Vector2 Card, Vector2 Hand, Rect View) SaveARunWithASwordInTheRoom()
+    private (Vector2 Play, Vector2 Dismiss, Vector2 Card, Vector2 Hand, Rect View) SaveARunWithASwordInTheRoom(bool sound)
     {
         using var game = new GameDriver(new() { Settings = new() { DataFolder = folder.Root } });
-        game.Set(Prefs.TutorialDone, true).StartBoard(Boards.Of("S/7 M/3 M/4 M/5"));
+        game.Set(Prefs.TutorialDone, true).Set(Prefs.Sound, sound).Set(Prefs.Music, sound).StartBoard(Boards.Of("S/7 M/3 M/4 M/5"));
         var (card, hand) = (game.Locate("slot0"), game.Locate("left"));
         var play = game.Restart().Settle().Locate("StartNormal");
         return (play, game.Tap("OpenDailyLocked").Settle().Pressable().First().Place, card, hand, game.Engine.View);
@@ -137,4 +146,31 @@ public sealed class WindowTests : IDisposable
     private ChildProcess Launch(string? display, params string[] flags) => new(
         program[0], [.. program[1..], "--data", folder.Root, .. flags],
         ("DISPLAY", display), ("WAYLAND_DISPLAY", null), ("SDL_VIDEODRIVER", null), ("ALSOFT_DRIVERS", "none"));
+
+    private ChildProcess Launch(string display, RecordingSpeaker speaker, params string[] flags) => new(
+        program[0], [.. program[1..], "--data", folder.Root, .. flags],
+        ("DISPLAY", display), ("WAYLAND_DISPLAY", null), ("SDL_VIDEODRIVER", null), ("ALSOFT_DRIVERS", "wave"), ("ALSOFT_CONF", speaker.Settings));
+
+    /// <summary>A sound device that writes all it is given to a file, as 16-bit samples.</summary>
+    private sealed class RecordingSpeaker : IDisposable
+    {
+        private readonly ScratchFolder folder = new();
+
+        public RecordingSpeaker() =>
+            File.WriteAllText(Settings, $"[general]\ndither=false\nsample-type=int16\nchannels=stereo\nfrequency=48000\n[wave]\nfile={folder["played.wav"]}\n");
+
+        public string Settings => folder["speaker.conf"];
+
+        /// <summary>How long the recording is, and its loudest sample from 0 to 1.</summary>
+        public (double Seconds, double Loudest) Listen()
+        {
+            var bytes = File.ReadAllBytes(folder["played.wav"]);
+            var samples = MemoryMarshal.Cast<byte, short>(bytes.AsSpan(bytes.AsSpan().IndexOf("data"u8) + 8));
+            var loudest = 0;
+            foreach (var sample in samples) loudest = Math.Max(loudest, Math.Abs((int)sample));
+            return (samples.Length / 2 / 48000.0, loudest / 32768.0);
+        }
+
+        public void Dispose() => folder.Dispose();
+    }
 }
