@@ -43,7 +43,11 @@ internal sealed class Texture : IDisposable
         if (codec == null || SKBitmap.Decode(codec, new SKImageInfo(codec.Info.Width, codec.Info.Height)) is not { } bitmap) return null;
 
         // A smoothed step to half the size or more misses no pixel. For the last few percent it would only blur.
-        for (Vector2 now; (now = new(bitmap.Width, bitmap.Height)).X > size.X * 1.1f + 1;) bitmap = Shrink(bitmap, Vector2.Max(size, now / 2));
+        // Near a few pixels the rounding of a bitmap's size can make a step no narrower, and that ends it too.
+        for (Vector2 now; (now = new(bitmap.Width, bitmap.Height)).X > size.X * 1.1f + 1 && Pixels(Math.Max(size.X, now.X / 2)) < now.X;)
+        {
+            bitmap = Shrink(bitmap, Vector2.Max(size, now / 2));
+        }
         return Survey(bitmap);
     }
 
