@@ -79,7 +79,7 @@ public sealed class CloudSaveManager : Node
         // The player may have caught up on the way back to the main menu.
         if (!IsAhead(cloudDataToLoad)) yield break;
         var (title, message) = (Tr("cloud.load.success.title"), Tr("cloud.load.success.msg"));
-        Alert.Show(title, message, Tr("cloud.continue"), Tr("cloud.cancle"), emblem: "ui/cloud", answered: confirmed =>
+        Alert.Show(title, message, Tr("cloud.continue"), Tr("cloud.cancle"), emblem: "ui/cloudRestore", answered: confirmed =>
         {
             if (confirmed) LoadCloudSave(cloudDataToLoad);
         });

@@ -12,7 +12,7 @@ public sealed class ManualCloudSaveMenuController : Menu
     {
         internetUtility = Add(new InternetUtility());
         AddBoard(1100, Height, Tr("cloud.manual.title"));
-        Add(new Sprite("ui/cloud") { Scale = 1.7f }, -350, 160);
+        Add(new Sprite("ui/cloudRestore") { Scale = 1.7f }, -350, 160);
         Add(new Label(Tr("cloud.manual.msg"), Styles.Body with { Align = TextAlign.Left }, 660, 250), -220, 160);
         Add(new SlicedSprite("ui/field", 900, 124), 0, -65);
         textInput = Add(new TextInput(800, 110, Styles.Body) { Name = "textInput", MaxLength = 80 }, 0, -65);
