@@ -31,19 +31,9 @@ internal static class ServerBench
                 ["fillSeconds"] = new JsonArray(smallFill, largeFill),
             };
             var times = Task.Run(() => TimeAsync(small, large)).GetAwaiter().GetResult();
-            var (smallMs, largeMs, ratios) = (new JsonObject(), new JsonObject(), new JsonObject());
-            foreach (var (name, smallTime, largeTime, _) in times)
-            {
-                smallMs[name] = smallTime;
-                largeMs[name] = largeTime;
-                ratios[name] = Math.Round(largeTime / smallTime, 2);
-            }
-            var worst = times.MaxBy(time => time.Large / time.Small);
-            report["smallMs"] = smallMs;
-            report["largeMs"] = largeMs;
-            report["ratios"] = ratios;
-            report["worst"] = worst.Name;
-            report["worstRatio"] = Math.Round(worst.Large / worst.Small, 2);
+            Add(report, "", times.Select(time => (time.Name, time.Small, time.Large)));
+            // The same scripts without the connection, whose fixed cost could hide a time that grows.
+            Add(report, "script", times.Select(time => (time.Name, time.ScriptSmall, time.ScriptLarge)));
             // Changes with any byte of any reply, so that a faster server can be shown to answer the same.
             var replies = Encoding.UTF8.GetBytes(string.Concat(times.Select(time => time.Replies)));
             report["replies"] = Convert.ToHexStringLower(SHA256.HashData(replies))[..16];
@@ -159,26 +149,54 @@ internal static class ServerBench
             "challengeOwnRow", $"{Challenges}getPlayerChallengeLeaderboard.php?action=challengeGet&userid={player}&seasonid={Season}");
     }
 
+    private sealed record Timing(string Name, double Small, double Large, double ScriptSmall, double ScriptLarge, string Replies);
+
+    /// <summary>Writes "smallMs", "largeMs", "ratios", "worst" and "worstRatio", each name begun with the prefix.</summary>
+    private static void Add(JsonObject report, string prefix, IEnumerable<(string Name, double Small, double Large)> times)
+    {
+        string Key(string name) => prefix == "" ? name : prefix + char.ToUpperInvariant(name[0]) + name[1..];
+        var (smallMs, largeMs, ratios) = (new JsonObject(), new JsonObject(), new JsonObject());
+        foreach (var (name, small, large) in times)
+        {
+            smallMs[name] = small;
+            largeMs[name] = large;
+            ratios[name] = Math.Round(large / small, 2);
+        }
+        var worst = times.MaxBy(time => time.Large / time.Small);
+        report[Key("smallMs")] = smallMs;
+        report[Key("largeMs")] = largeMs;
+        report[Key("ratios")] = ratios;
+        report[Key("worst")] = worst.Name;
+        report[Key("worstRatio")] = Math.Round(worst.Large / worst.Small, 2);
+    }
+
     /// <summary>The two servers take turns, so that both meet whatever else the machine is doing.</summary>
-    private static async Task<List<(string Name, double Small, double Large, string Replies)>> TimeAsync(GameServer small, GameServer large)
+    private static async Task<List<Timing>> TimeAsync(GameServer small, GameServer large)
     {
         using var smallCaller = new Caller(small.Address);
         using var largeCaller = new Caller(large.Address);
-        var results = new List<(string, double, double, string)>();
+        var results = new List<Timing>();
         foreach (var ((name, smallRequest), (_, largeRequest)) in Requests(Small).Zip(Requests(Large)))
         {
-            var (smallTimes, largeTimes) = (new List<double>(), new List<double>());
             var replies = await smallCaller.Ask(smallRequest) + await largeCaller.Ask(largeRequest);
+            (GameServer Server, Caller Caller, string Request)[] sides =
+                [(small, smallCaller, smallRequest), (large, largeCaller, largeRequest)];
+            var (asked, run) = (new[] { new List<double>(), [] }, new[] { new List<double>(), [] });
             for (var i = -WarmUps; i < Repetitions; i++)
             {
-                var (first, second) = i % 2 == 0 ? (smallCaller, largeCaller) : (largeCaller, smallCaller);
-                var firstTime = await first.Time(first == smallCaller ? smallRequest : largeRequest);
-                var secondTime = await second.Time(second == smallCaller ? smallRequest : largeRequest);
-                if (i < 0) continue;
-                (first == smallCaller ? smallTimes : largeTimes).Add(firstTime);
-                (second == smallCaller ? smallTimes : largeTimes).Add(secondTime);
+                foreach (var side in i % 2 == 0 ? [0, 1] : new[] { 1, 0 })
+                {
+                    var (server, caller, request) = sides[side];
+                    var askedTime = await caller.Time(request);
+                    var clock = Stopwatch.StartNew();
+                    await server.RunTogetherAsync([request]);
+                    var runTime = clock.Elapsed.TotalMilliseconds;
+                    if (i < 0) continue;
+                    asked[side].Add(askedTime);
+                    run[side].Add(runTime);
+                }
             }
-            results.Add((name, smallTimes.Median(), largeTimes.Median(), replies));
+            results.Add(new(name, asked[0].Median(), asked[1].Median(), run[0].Median(), run[1].Median(), replies));
         }
         return results;
     }
