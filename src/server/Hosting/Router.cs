@@ -39,9 +39,10 @@ internal sealed class Router(Database database, TextWriter log) : IHttpApplicati
         {
             var (path, values) = request.Split('?', 2) is [var before, var after] ? (before, after) : (request, "");
             var query = QueryHelpers.ParseQuery(values);
+            var script = routes.GetValueOrDefault(path)?.Script ?? throw new InvalidOperationException($"{path} is no script.");
             try
             {
-                routes[path].Script!(db, name => query.TryGetValue(name, out var value) && value is [{ } text]
+                script(db, name => query.TryGetValue(name, out var value) && value is [{ } text]
                     ? new Field(text)
                     : throw new Refusal());
             }
