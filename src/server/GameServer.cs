@@ -19,11 +19,13 @@ public sealed class GameServer : IAsyncDisposable
 
     private readonly KestrelServer kestrel;
     private readonly Database database;
+    private readonly Router router;
 
-    private GameServer(KestrelServer kestrel, Database database)
+    private GameServer(KestrelServer kestrel, Database database, Router router)
     {
         this.kestrel = kestrel;
         this.database = database;
+        this.router = router;
     }
 
     /// <summary>The base address, with the port that was taken and no closing slash.</summary>
@@ -49,7 +51,7 @@ public sealed class GameServer : IAsyncDisposable
 
         var options = new KestrelServerOptions { AddServerHeader = false, Limits = { MaxRequestBodySize = MaxRequestBytes } };
         var transport = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
-        var server = new GameServer(new KestrelServer(Options.Create(options), transport, NullLoggerFactory.Instance), database);
+        var server = new GameServer(new KestrelServer(Options.Create(options), transport, NullLoggerFactory.Instance), database, router);
         foreach (var address in url.Split(';', StringSplitOptions.RemoveEmptyEntries))
             server.Addresses.Add(address);
         await server.kestrel.StartAsync(router, CancellationToken.None).ConfigureAwait(false);
@@ -58,6 +60,9 @@ public sealed class GameServer : IAsyncDisposable
 
     /// <summary>Opens the database now rather than at the first request that needs it.</summary>
     internal Task OpenDatabaseAsync() => database.RunAsync(_ => "");
+
+    /// <summary>Answers these requests, written as "path?values", in one transaction, without sending any reply.</summary>
+    internal Task RunTogetherAsync(IEnumerable<string> requests) => router.RunTogetherAsync(requests);
 
     public async ValueTask DisposeAsync()
     {

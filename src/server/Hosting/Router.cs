@@ -3,6 +3,7 @@ using System.Text;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.WebUtilities;
 using Microsoft.Extensions.Primitives;
 
 namespace Vaultkeep.Server;
@@ -13,7 +14,8 @@ internal delegate string Script(IDbConnection db, Fields fields);
 /// <summary>Finds a request's script by its path. Every failure is answered with the text "error".</summary>
 internal sealed class Router(Database database, TextWriter log) : IHttpApplication<HttpContext>
 {
-    private sealed record Route(string Method, Func<Fields, Task<string>> Answer, int RefusalStatus = StatusCodes.Status400BadRequest);
+    private sealed record Route(
+        string Method, Func<Fields, Task<string>> Answer, int RefusalStatus = StatusCodes.Status400BadRequest, Script? Script = null);
 
     private readonly Dictionary<string, Route> routes = [];
 
@@ -22,9 +24,35 @@ internal sealed class Router(Database database, TextWriter log) : IHttpApplicati
     public void Post(string path, Func<string> page) => routes.Add(path, new Route(HttpMethods.Post, _ => Task.FromResult(page())));
 
     public void Get(string path, Script script, int refusalStatus = StatusCodes.Status400BadRequest) =>
-        routes.Add(path, new Route(HttpMethods.Get, InTransaction(script), refusalStatus));
+        routes.Add(path, new Route(HttpMethods.Get, InTransaction(script), refusalStatus, script));
 
-    public void Post(string path, Script script) => routes.Add(path, new Route(HttpMethods.Post, InTransaction(script)));
+    public void Post(string path, Script script) =>
+        routes.Add(path, new Route(HttpMethods.Post, InTransaction(script), Script: script));
+
+    /// <summary>
+    /// Runs requests written as "path?values" through their scripts, all in one transaction, as quickly as a database full
+    /// of players' data can be made. The first that is refused stores nothing of them all.
+    /// </summary>
+    public Task<string> RunTogetherAsync(IEnumerable<string> requests) => database.RunAsync(db =>
+    {
+        foreach (var request in requests)
+        {
+            var (path, values) = request.Split('?', 2) is [var before, var after] ? (before, after) : (request, "");
+            var query = QueryHelpers.ParseQuery(values);
+            var script = routes.GetValueOrDefault(path)?.Script ?? throw new InvalidOperationException($"{path} is no script.");
+            try
+            {
+                script(db, name => query.TryGetValue(name, out var value) && value is [{ } text]
+                    ? new Field(text)
+                    : throw new Refusal());
+            }
+            catch (Refusal)
+            {
+                throw new InvalidOperationException($"{request} was refused.");
+            }
+        }
+        return "";
+    });
 
     public HttpContext CreateContext(IFeatureCollection contextFeatures) => new DefaultHttpContext(contextFeatures);
 

@@ -16,6 +16,7 @@ public static class BenchCommand
 
     public static int Run(Flags flags, TextWriter output)
     {
+        if (flags.Has("--server")) return ServerBench.Run(output);
         var runs = flags.Take<int>("--runs") ?? 0;
         if (flags.Take("--trial") is { } trial) return RunTrial(trial, flags.Take("--data")!, runs, output);
 
