@@ -94,7 +94,13 @@ public abstract class SettingsMenu : TallMenu
     private void Statistic() => Rise(() => new statisticController().Display());
 
     private void ChangeUsername() =>
-        NameMenu.Open(Tr("daily.username"), Prefs.Username.Value, Prefs.Username.Save, cancelled: () => { }, order: WorldOrder + 10);
+        NameMenu.Open(Tr("daily.username"), Prefs.Username.Value, SaveUserName, cancelled: () => { }, order: WorldOrder + 10);
+
+    private void SaveUserName(string name)
+    {
+        Prefs.Username.Save(name);
+        Engine.Log.Info(name);
+    }
 }
 
 /// <summary>The settings without game services, which can show the maker's other games instead.</summary>

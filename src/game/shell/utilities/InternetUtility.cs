@@ -73,7 +73,12 @@ public sealed class InternetUtility : Node
             yield return Until(request);
             if (!request.Succeeded) Engine.Log.Warning("Server request error");
             else if (ReadServerTime(request.Text) is not { } utc) Engine.Log.Warning("Server time text error");
-            else (currentDate, requestingDatehasSucceeded) = (TimeZoneInfo.ConvertTimeFromUtc(utc, Engine.Clock.LocalTimeZone), true);
+            else
+            {
+                (currentDate, requestingDatehasSucceeded) = (TimeZoneInfo.ConvertTimeFromUtc(utc, Engine.Clock.LocalTimeZone), true);
+                Engine.Log.Info($"UTC: {utc:O}");
+                Engine.Log.Info($"LOCAL: {currentDate:O}");
+            }
         }
         isRequestingDate = false;
     }
