@@ -71,6 +71,22 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(game.Back().Engine.HasQuit);
     }
 
+    [Theory]
+    [InlineData(SceneNames.Shop, SceneNames.Start)]
+    [InlineData(SceneNames.Quest, SceneNames.Start)]
+    [InlineData(SceneNames.Trophy, SceneNames.Start)]
+    [InlineData(SceneNames.Constructed, SceneNames.Start)]
+    [InlineData(SceneNames.BuilderSelection, SceneNames.Start)]
+    [InlineData(SceneNames.Builder, SceneNames.BuilderSelection)]
+    public void TheBackKeyGoesBackOneScreenAndTheMenuSkipsItsIntro(string scene, string previous)
+    {
+        game.Set(Prefs.TutorialDone, true).Set(Prefs.StartAnimation, true).LoadScene(scene).Settle().Back();
+        Assert.Equal(SceneNames.Load, game.Wait(1.1f).Scene);
+        Assert.Equal(previous, game.Settle().Scene);
+        Assert.Equal(previous != SceneNames.Start, game.Get(Prefs.StartAnimation));
+        Assert.DoesNotContain("TavernIntro", game.Objects);
+    }
+
     [Fact]
     public void OnlyADeveloperCanChangeOrEraseTheProgress()
     {
