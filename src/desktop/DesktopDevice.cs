@@ -23,6 +23,9 @@ internal sealed class DesktopDevice : Device
         "" => Localisation.English,
         "zh-Hant" => "ChineseTraditional",
         "zh-Hans" or "zh" => "ChineseSimplified",
+
+        // Both written forms of Norwegian read the one Norwegian text.
+        "no" or "nb" or "nn" => "Norwegian",
         _ => culture.Parent.Name == "" ? culture.EnglishName : LanguageOf(culture.Parent),
     };
 

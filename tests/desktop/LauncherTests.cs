@@ -56,6 +56,8 @@ public sealed class LauncherTests : IDisposable
     [InlineData("zh-CN", "ChineseSimplified")]
     [InlineData("zh-TW", "ChineseTraditional")]
     [InlineData("zh-Hant-HK", "ChineseTraditional")]
+    [InlineData("nb-NO", "Norwegian")]
+    [InlineData("nn-NO", "Norwegian")]
     public void NamesTheSystemLanguageInEnglish(string culture, string language) =>
         Assert.Equal(language, DesktopDevice.LanguageOf(new CultureInfo(culture)));
 
