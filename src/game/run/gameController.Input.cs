@@ -3,7 +3,10 @@ namespace Vaultkeep.Game;
 // Dragging cards, tapping the deck and holding a special card for its tool tip.
 public sealed partial class gameController : IInputListener
 {
-    /// <summary>A special card lets the finger stray further before it is dragged, so that it is easy to hold.</summary>
+    /// <summary>
+    /// A special card lets the finger stray further before it is dragged, so that it is easy to hold. The looser hold stays
+    /// for every card until a tool tip has been shown and closed.
+    /// </summary>
     private const float NormalTolerance = 0.15f, HoldTolerance = 0.3f;
 
     private const float FollowSpeed = 17;
@@ -16,7 +19,7 @@ public sealed partial class gameController : IInputListener
     public void OnFingerDown(Touch touch)
     {
         pressedOn = touch.Selection;
-        Engine.Input.DragTolerance = pressedOn is cardData { specialCard: true } ? HoldTolerance : NormalTolerance;
+        if (pressedOn is cardData { specialCard: true }) Engine.Input.DragTolerance = HoldTolerance;
     }
 
     public void OnFingerUp(Touch touch)

@@ -118,4 +118,23 @@ public sealed class RulesTests : IDisposable
         Assert.Contains(Texts.Tr("specialcarddescription.sap"), game.Texts);
         Assert.DoesNotContain("tooltip", game.Release().Wait(1).Objects);
     }
+
+    [Fact]
+    public void Touching_a_special_card_loosens_the_hold_on_every_card_until_a_tool_tip_has_closed()
+    {
+        game.StartBoard(Boards.Of("S/3 M/2 M/2 M/2", "sap"));
+        bool PicksUpAfterAShortMove()
+        {
+            var picked = game.Press("slot0").MoveTo(game.Locate("slot0") + new Vector2(0, 22)).Run.cardTapedOn != null;
+            game.Release().Settle();
+            return picked;
+        }
+
+        Assert.True(PicksUpAfterAShortMove());
+        game.Tap("left").Settle();
+        Assert.False(PicksUpAfterAShortMove());
+        Assert.False(PicksUpAfterAShortMove());
+        game.Hold("left").Settle();
+        Assert.True(PicksUpAfterAShortMove());
+    }
 }
