@@ -6,8 +6,8 @@ public sealed class keeperAnimationController : Puppet
     private const string Stack = "KEEPER_DECK";
     public const int Innkeeper = 0, Alchemist = 1, Undead = 2;
 
-    /// <summary>The next draw puts a fresh head on his drink.</summary>
-    public bool resetSchaum;
+    /// <summary>The next draw puts a fresh head on his drink, as the first one at his table does.</summary>
+    public bool resetSchaum = true;
 
     private readonly gameController GC;
     private readonly bool isStill = Prefs.EnergySave.Value;
