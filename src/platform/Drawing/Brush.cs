@@ -12,9 +12,12 @@ internal sealed class Brush : IDisposable
 
     private readonly SKPaint paint = new();
     private readonly Dictionary<Color, SKColorFilter> tints = [];
+    private readonly int[] columns = new int[2], rows = new int[2];
+    private Atlas? atlas;
 
     public void Draw(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces)
     {
+        AtlasFor(canvas).Prepare(quads);
         var restorePoint = canvas.Save();
         SKRectI? clip = null;
         var prepared = -1;
@@ -44,6 +47,7 @@ internal sealed class Brush : IDisposable
         var bitmap = Texture.NewBitmap(new(30));
         bitmap.Erase(SKColors.Empty);
         using var blank = new Texture(bitmap);
+        AtlasFor(canvas).Prepare([new Quad(blank, blank.Whole, Matrix3x2.Identity, Color.White, area)]);
         var place = Matrix3x2.CreateTranslation(area.MidX + 0.3f, area.MidY);
         var plain =
             from color in (Color[])[Color.White, Color.White with { A = 128 }, new(255, 0, 0), new(255, 0, 0, 128)]
@@ -75,6 +79,7 @@ internal sealed class Brush : IDisposable
     public void Dispose()
     {
         paint.Dispose();
+        atlas?.Dispose();
         ForgetTints();
     }
 
@@ -86,9 +91,32 @@ internal sealed class Brush : IDisposable
 
     private void Draw(SKCanvas canvas, in Quad quad, SKRect part)
     {
-        if (quad.Texture is not { Image: var image }) canvas.DrawRect(part, paint);
-        else if (quad.Middle is { } middle) canvas.DrawImageNinePatch(image, middle, part, SKFilterMode.Linear, paint);
-        else canvas.DrawImage(image, part, part, quad.IsReduced ? reduced : smooth, paint);
+        if (quad.Texture is not { } texture)
+        {
+            canvas.DrawRect(part, paint);
+            return;
+        }
+        var (image, origin) = atlas!.Find(quad) ?? (texture.Image, default);
+        if (quad.Middle is { } middle) DrawSliced(canvas, image, SKRectI.Create(origin, texture.Whole.Size.ToSizeI()), middle, part);
+        else canvas.DrawImage(image, SKRect.Create(part.Left + origin.X, part.Top + origin.Y, part.Width, part.Height), part, quad.IsReduced ? reduced : smooth, paint);
+    }
+
+    /// <summary>Stretches the middle of a texture that lies in an area of an image, and keeps its borders.</summary>
+    private void DrawSliced(SKCanvas canvas, SKImage image, SKRectI bounds, SKRectI middle, SKRect part)
+    {
+        // A cut has to lie inside the texture, and the second after the first.
+        columns[0] = bounds.Left + Math.Clamp(middle.Left, 0, bounds.Width - 2);
+        columns[1] = Math.Clamp(bounds.Left + middle.Right, columns[0] + 1, bounds.Right - 1);
+        rows[0] = bounds.Top + Math.Clamp(middle.Top, 0, bounds.Height - 2);
+        rows[1] = Math.Clamp(bounds.Top + middle.Bottom, rows[0] + 1, bounds.Bottom - 1);
+        canvas.DrawImageLattice(image, new SKLattice { XDivs = columns, YDivs = rows, Bounds = bounds }, part, SKFilterMode.Linear, paint);
+    }
+
+    private Atlas AtlasFor(SKCanvas canvas)
+    {
+        if (atlas != null && atlas.Context?.Handle == canvas.Context?.Handle) return atlas;
+        atlas?.Dispose();
+        return atlas = new Atlas(canvas.Context);
     }
 
     private void Prepare(SKCanvas canvas, in Quad quad)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Vaultkeep.Desktop;
 
@@ -37,6 +38,7 @@ public static class BenchCommand
         {
             string[] arguments = [typeof(BenchCommand).Assembly.Location, "bench", "--trial", name, "--data", data.Path, "--runs", $"{runs}"];
             var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
+            TakeGameHeapLimit(start);
             screen.Serve(start);
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(start)!;
@@ -52,6 +54,14 @@ public static class BenchCommand
     {
         List<double> sorted = [.. samples.Order()];
         return Math.Round(sorted[(sorted.Count - 1) * percent / 100], 3);
+    }
+
+    /// <summary>A trial runs in the devtool's program, which has no heap ceiling, so it is given the game's.</summary>
+    private static void TakeGameHeapLimit(ProcessStartInfo start)
+    {
+        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Vaultkeep.runtimeconfig.json")));
+        if (settings?["runtimeOptions"]?["configProperties"]?["System.GC.HeapHardLimit"] is { } limit)
+            start.Environment["DOTNET_GCHeapHardLimit"] = $"{long.Parse(limit.ToString(), CultureInfo.InvariantCulture):x}";
     }
 
     /// <summary>Each trial has a process of its own, which starts as cold as a player's.</summary>

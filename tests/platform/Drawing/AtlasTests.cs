@@ -1,0 +1,87 @@
+using SkiaSharp;
+using Vaultkeep.Platform;
+
+namespace Vaultkeep.Tests;
+
+public sealed class AtlasTests
+{
+    private static readonly SKRectI screen = SKRectI.Create(320, 240);
+
+    [Fact]
+    public void PackedRectanglesStayApartInsideTheSquareAndFreedRoomServesAgain()
+    {
+        var (packer, chance, live) = (new ShelfPacker(256), new Chance(3), new List<SKRectI>());
+        for (var round = 0; round < 30; round++)
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                if (packer.Allocate(chance.Range(1, 70), chance.Range(1, 50)) is { } area) live.Add(area);
+            }
+            Assert.All(live, area => Assert.True(SKRectI.Create(256, 256).Contains(area)));
+            Assert.All(live, area => Assert.Single(live, other => other.IntersectsWith(area)));
+            foreach (var area in live.Where((_, index) => index % 2 == round % 2).ToList())
+            {
+                packer.Free(area);
+                live.Remove(area);
+            }
+        }
+
+        live.ForEach(packer.Free);
+        Assert.Equal(Fill(new ShelfPacker(256)), Fill(packer));
+        Assert.Null(packer.Allocate(257, 4));
+        Assert.Null(packer.Allocate(0, 4));
+
+        static int Fill(ShelfPacker packer)
+        {
+            var count = 0;
+            while (packer.Allocate(20, 20) != null) count++;
+            return count;
+        }
+    }
+
+    [Theory]
+    [InlineData("enlarged", 3.3f, 2.7f, 0.4f, false)]
+    [InlineData("mirrored", -1.7f, 2.1f, 0.25f, false)]
+    [InlineData("stretched", 1, 1, 0, true)]
+    public void AQuadFromASharedPageLooksAsFromATextureOfItsOwn(string manner, float scaleX, float scaleY, float shift, bool isSliced)
+    {
+        // An opaque neighbour on the page would bleed into the edge of a copy without a border of its own.
+        using var neighbour = new Texture(Paint(30, 40, (_, _) => SKColors.Red));
+        using var texture = new Texture(Paint(47, 33, (x, y) => new SKColor((byte)(x * 5), (byte)(y * 7), 200)));
+        var place = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateTranslation(160 + shift, 20 + shift);
+        var quad = new Quad(texture, texture.Whole, place, Color.White, screen);
+        if (isSliced) quad = quad with { Area = SKRect.Create(280, 190), Middle = new(12, 9, 35, 24) };
+        Quad[] quads = [new(neighbour, neighbour.Whole, Matrix3x2.Identity, Color.White, screen), quad];
+
+        using var shared = Canvas(out var fromPage);
+        using (var brush = new Brush()) brush.Draw(shared, quads, [new(1, null)]);
+        using var alone = Canvas(out var fromTexture);
+        alone.SetMatrix(new SKMatrix(place.M11, 0, place.M31, 0, place.M22, place.M32, 0, 0, 1));
+        if (isSliced) alone.DrawImageNinePatch(texture.Image, quad.Middle!.Value, quad.Area, SKFilterMode.Linear);
+        else alone.DrawImage(texture.Image, texture.Whole, new SKSamplingOptions(SKFilterMode.Linear));
+
+        var differing = fromPage.Pixels.Zip(fromTexture.Pixels).Count(pixel => Distance(pixel.First, pixel.Second) > 6);
+        Assert.True(differing == 0, $"{manner}: {differing} pixels differ");
+    }
+
+    private static SKBitmap Paint(int width, int height, Func<int, int, SKColor> color)
+    {
+        var bitmap = new SKBitmap(width, height);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++) bitmap.SetPixel(x, y, color(x, y));
+        }
+        return bitmap;
+    }
+
+    private static SKCanvas Canvas(out SKBitmap bitmap)
+    {
+        bitmap = new SKBitmap(screen.Width, screen.Height);
+        var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Gray);
+        return canvas;
+    }
+
+    private static int Distance(SKColor a, SKColor b) =>
+        Math.Max(Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green)), Math.Max(Math.Abs(a.Blue - b.Blue), Math.Abs(a.Alpha - b.Alpha)));
+}
