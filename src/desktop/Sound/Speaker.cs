@@ -20,7 +20,15 @@ public sealed class Speaker(AssetLibrary assets) : IDisposable
 
     public void Play(string name, float volume)
     {
-        if (CanPlay && effects.TryGetValue(name, out var effect)) effect.Value.Play(Math.Min(volume, 1), pitch: 0, pan: 0);
+        if (!CanPlay || !effects.TryGetValue(name, out var effect)) return;
+        try
+        {
+            effect.Value.Play(Math.Min(volume, 1), pitch: 0, pan: 0);
+        }
+        catch (InstancePlayLimitException)
+        {
+            // More effects at once than the device can mix: this one is not heard.
+        }
     }
 
     public void SetLoopVolume(string name, float volume)

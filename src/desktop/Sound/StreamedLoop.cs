@@ -26,8 +26,14 @@ internal sealed class StreamedLoop(string file) : IDisposable
         if (decoding == null && (voice?.PendingBufferCount ?? 0) < PiecesAhead) decoding = Task.Run(DecodePiece);
         if (voice == null) return;
         voice.Volume = Volume;
-        if (voice.State == SoundState.Paused) voice.Resume();
+        if (voice.State == SoundState.Paused) TakeVoice(voice.Resume);
+        else if (voice.State == SoundState.Stopped) TakeVoice(voice.Play);
     }
+
+    internal bool IsPlaying => voice?.State == SoundState.Playing;
+
+    /// <summary>The piece being decoded, which a frame never waits for.</summary>
+    internal Task Decoding => decoding ?? Task.CompletedTask;
 
     public void Dispose()
     {
@@ -41,9 +47,24 @@ internal sealed class StreamedLoop(string file) : IDisposable
     private void SubmitPiece()
     {
         decoding!.GetAwaiter().GetResult();
+
+        // Without a voice the piece waits for a later frame.
+        if (voice == null && !TakeVoice(() => voice = new DynamicSoundEffectInstance(reader!.SampleRate, reader.Channels) { Volume = Volume })) return;
         decoding = null;
-        voice ??= new DynamicSoundEffectInstance(reader!.SampleRate, reader.Channels) { Volume = Volume };
-        voice.SubmitBuffer(piece);
-        if (voice.State == SoundState.Stopped) voice.Play();
+        voice!.SubmitBuffer(piece);
+    }
+
+    /// <summary>A burst of effects can hold every voice that the device has for a moment; the loop then tries again a frame later.</summary>
+    private static bool TakeVoice(Action take)
+    {
+        try
+        {
+            take();
+            return true;
+        }
+        catch (InstancePlayLimitException)
+        {
+            return false;
+        }
     }
 }
