@@ -4,14 +4,18 @@ namespace Vaultkeep.Desktop;
 
 internal static unsafe class NativeHeap
 {
-    private const int TrimThreshold = -1, MapThreshold = -3, Megabyte = 1 << 20;
+    private const int TrimThreshold = -1, MapThreshold = -3, ArenaCount = -8, Megabyte = 1 << 20;
 
-    /// <summary>Left alone, Linux's C library keeps the room of the largest picture that each thread has ever decoded.</summary>
+    /// <summary>
+    /// Left alone, Linux's C library keeps the room of the largest picture that each thread has ever decoded, and gives
+    /// each of the many threads that decode pictures a heap of its own, whose free room no other can use.
+    /// </summary>
     public static void ReturnLargeBlocks()
     {
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallopt", out var address)) return;
         var setOption = (delegate* unmanaged<int, int, int>)address;
         setOption(MapThreshold, Megabyte);
         setOption(TrimThreshold, 2 * Megabyte);
+        setOption(ArenaCount, 2);
     }
 }

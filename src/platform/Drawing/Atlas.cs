@@ -113,8 +113,11 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
         private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
         private SKImage? image;
 
+        private readonly GRRecordingContext? context;
+
         public Page(GRRecordingContext? context)
         {
+            this.context = context;
             var info = new SKImageInfo(PageSide, PageSide, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
             surface = (context == null ? SKSurface.Create(info) : SKSurface.Create(context, true, info))
                 ?? throw new InvalidOperationException("No surface for a texture page.");
@@ -131,7 +134,10 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
             // Let go of the last picture of the page first, or the surface would keep a copy of it.
             image?.Dispose();
             image = null;
-            using var shader = texture.Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp,
+
+            // A copy of its own on the graphics card, let go once drawn: the cache would keep every text for seconds.
+            using var upload = context is GRContext card ? texture.Image.ToTextureImage(card, false, false) : null;
+            using var shader = (upload ?? texture.Image).ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp,
                 SKMatrix.CreateTranslation(area.Left + border, area.Top + border));
             copy.Shader = shader;
             surface.Canvas.DrawRect(area, copy);

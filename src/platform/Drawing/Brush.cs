@@ -14,9 +14,12 @@ internal sealed class Brush : IDisposable
     private readonly Dictionary<Color, SKColorFilter> tints = [];
     private readonly int[] columns = new int[2], rows = new int[2];
     private Atlas? atlas;
+    private bool hasOldCopies;
 
     public void Draw(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces)
     {
+        if (hasOldCopies) (canvas.Context as GRContext)?.PurgeUnlockedResources(false);
+        hasOldCopies = false;
         AtlasFor(canvas).Prepare(quads);
         var restorePoint = canvas.Save();
         SKRectI? clip = null;
@@ -40,6 +43,12 @@ internal sealed class Brush : IDisposable
         }
         canvas.RestoreToCount(restorePoint);
     }
+
+    /// <summary>
+    /// Lets the graphics card's copies of textures that the next frame does not draw go, as a new scene starts. Skia would
+    /// keep them for seconds, and when scenes follow each other quickly, that is the pictures of all of them.
+    /// </summary>
+    public void ForgetCopies() => hasOldCopies = true;
 
     /// <summary>Draws nothing in every manner there is, since a graphics driver stalls a frame to compile each when it is first used.</summary>
     public void Rehearse(SKCanvas canvas, SKRectI area)

@@ -110,6 +110,7 @@ public sealed class Renderer : IDisposable
     {
         var used = engine.FindAll<Sprite>().Select(sprite => sprite.Source).Concat(wanted).ToHashSet();
         images.Release(picture => !used.Contains(picture) && (picture.Width * picture.Height > 200_000 || picture.Encoded != null));
+        brush.ForgetCopies();
     }
 
     private readonly record struct Item(Visual Visual, Matrix3x2 Matrix, float Alpha, Rect Clip, int Order, int Index);
