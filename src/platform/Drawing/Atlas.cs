@@ -9,7 +9,7 @@ namespace Vaultkeep.Platform;
 internal sealed class Atlas(GRRecordingContext? context) : IDisposable
 {
     public const int PageSide = 2048;
-    private const int MostPages = 3;
+    private const int MostPages = 2;
 
     /// <summary>A backdrop fills a page by itself and gains nothing from sharing one.</summary>
     private const int LargestSide = 700;

@@ -5,15 +5,16 @@ namespace Vaultkeep.Platform;
 /// <summary>Pictures and texts as pixels, at about the size at which the view shows them.</summary>
 internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : IDisposable
 {
-    /// <summary>Frames for which the pixels of a text that is no longer drawn are kept.</summary>
+    /// <summary>The game's frames for which the pixels of a text that is no longer drawn are kept.</summary>
     private const int TextLifetime = 120;
 
     private readonly Dictionary<PictureInfo, Task<Texture>> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TextLayout, RenderedText> texts = [];
     private float pixelsPerUnit;
-    private long frame;
+    private long frame, lastSweep;
 
-    public void BeginFrame(float viewPixelsPerUnit)
+    /// <summary>Counts the game's frames rather than the drawn ones, which a game that runs ahead of its drawing has fewer of.</summary>
+    public void BeginFrame(float viewPixelsPerUnit, long gameFrame)
     {
         // Small changes of the window's size keep the images, or resizing would decode everything again each frame.
         if (viewPixelsPerUnit > pixelsPerUnit * 1.1f || viewPixelsPerUnit < pixelsPerUnit * 0.7f)
@@ -21,7 +22,9 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
             Dispose();
             pixelsPerUnit = viewPixelsPerUnit;
         }
-        if (++frame % TextLifetime != 0) return;
+        frame = gameFrame;
+        if (frame - lastSweep < TextLifetime) return;
+        lastSweep = frame;
         foreach (var (layout, text) in texts)
         {
             if (text.LastFrame > frame - TextLifetime) continue;

@@ -34,7 +34,7 @@ public sealed class Renderer : IDisposable
         var scale = area.Height / view.Height;
         var toPixels = Matrix3x2.CreateTranslation(-view.Left, -view.Top) * Matrix3x2.CreateScale(scale, -scale)
             * Matrix3x2.CreateTranslation(area.Left, area.Top);
-        images.BeginFrame(scale);
+        images.BeginFrame(scale, engine.Frame);
         items.Clear();
         Collect(engine.Root, Matrix3x2.Identity, 1, 0, view);
         items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
