@@ -113,6 +113,12 @@ internal sealed class Brush : IDisposable
     /// <summary>Stretches the middle of a texture that lies in an area of an image, and keeps its borders.</summary>
     private void DrawSliced(SKCanvas canvas, SKImage image, SKRectI bounds, SKRectI middle, SKRect part)
     {
+        if (bounds.Width < 2 || bounds.Height < 2)
+        {
+            canvas.DrawImage(image, bounds, part, smooth, paint);
+            return;
+        }
+
         // A cut has to lie inside the texture, and the second after the first.
         columns[0] = bounds.Left + Math.Clamp(middle.Left, 0, bounds.Width - 2);
         columns[1] = Math.Clamp(bounds.Left + middle.Right, columns[0] + 1, bounds.Right - 1);

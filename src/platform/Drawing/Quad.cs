@@ -14,8 +14,11 @@ internal readonly record struct Quad(Texture? Texture, SKRect Area, Matrix3x2 Ma
 
     public bool IsUpright => Matrix is { M12: 0, M21: 0, M11: > 0, M22: > 0 };
 
+    /// <summary>Pixels a texture's pixel may shrink to before smoothing alone would miss some.</summary>
+    public const float Reduced = 0.48f;
+
     /// <summary>Drawn so much smaller than its texture that smoothing alone would miss pixels.</summary>
-    public bool IsReduced => Texture != null && Middle == null && new Vector2(Matrix.M21, Matrix.M22).Length() < 0.48f;
+    public bool IsReduced => Texture != null && Middle == null && new Vector2(Matrix.M21, Matrix.M22).Length() < Reduced;
 
     /// <summary>The part of the area that can show anything.</summary>
     public SKRect Ink => IsSurveyed ? Texture!.Ink : Area;

@@ -40,15 +40,18 @@ public sealed class AtlasTests
     }
 
     [Theory]
-    [InlineData("enlarged", 3.3f, 2.7f, 0.4f, false)]
-    [InlineData("mirrored", -1.7f, 2.1f, 0.25f, false)]
+    [InlineData("enlarged", 3.3f, 2.7f, 0, false)]
+    [InlineData("mirrored", -1.7f, 2.1f, 0, false)]
     [InlineData("stretched", 1, 1, 0, true)]
-    public void AQuadFromASharedPageLooksAsFromATextureOfItsOwn(string manner, float scaleX, float scaleY, float shift, bool isSliced)
+    [InlineData("squeezed and tilted", 0.15f, 2, 0.3f, false)]
+    public void AQuadFromASharedPageLooksAsFromATextureOfItsOwn(string manner, float scaleX, float scaleY, float turn, bool isSliced)
     {
         // An opaque neighbour on the page would bleed into the edge of a copy without a border of its own.
         using var neighbour = new Texture(Paint(30, 40, (_, _) => SKColors.Red));
-        using var texture = new Texture(Paint(47, 33, (x, y) => new SKColor((byte)(x * 5), (byte)(y * 7), 200)));
-        var place = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateTranslation(160 + shift, 20 + shift);
+        using var pattern = Paint(47, 33, (x, y) => new SKColor((byte)(x * 5), (byte)(y * 7), 200));
+        using var file = pattern.Encode(SKEncodedImageFormat.Png, 100);
+        using var texture = Texture.Decode(file, new(47, 33))!;
+        var place = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(160.4f, 20.4f);
         var quad = new Quad(texture, texture.Whole, place, Color.White, screen);
         if (isSliced) quad = quad with { Area = SKRect.Create(280, 190), Middle = new(12, 9, 35, 24) };
         Quad[] quads = [new(neighbour, neighbour.Whole, Matrix3x2.Identity, Color.White, screen), quad];
@@ -56,9 +59,12 @@ public sealed class AtlasTests
         using var shared = Canvas(out var fromPage);
         using (var brush = new Brush()) brush.Draw(shared, quads, [new(1, null)]);
         using var alone = Canvas(out var fromTexture);
-        alone.SetMatrix(new SKMatrix(place.M11, 0, place.M31, 0, place.M22, place.M32, 0, 0, 1));
-        if (isSliced) alone.DrawImageNinePatch(texture.Image, quad.Middle!.Value, quad.Area, SKFilterMode.Linear);
-        else alone.DrawImage(texture.Image, texture.Whole, new SKSamplingOptions(SKFilterMode.Linear));
+        alone.SetMatrix(new SKMatrix(place.M11, place.M21, place.M31, place.M12, place.M22, place.M32, 0, 0, 1));
+
+        // A tilted picture that runs into its border has its edge softened.
+        using var paint = new SKPaint { IsAntialias = turn != 0 && texture.HasHardEdge };
+        if (isSliced) alone.DrawImageNinePatch(texture.Image, quad.Middle!.Value, quad.Area, SKFilterMode.Linear, paint);
+        else alone.DrawImage(texture.Image, texture.Whole, new SKSamplingOptions(SKFilterMode.Linear), paint);
 
         var differing = fromPage.Pixels.Zip(fromTexture.Pixels).Count(pixel => Distance(pixel.First, pixel.Second) > 6);
         Assert.True(differing == 0, $"{manner}: {differing} pixels differ");
