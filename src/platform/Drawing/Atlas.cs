@@ -55,12 +55,12 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
     }
 
     /// <summary>
-    /// A texture drawn much smaller than its size needs its own smaller copies, which a shared page cannot give; squeezed
-    /// across only, the softened edge of a tilted one would reach past the repeated border into its neighbour.
+    /// A texture drawn much smaller than its size needs its own smaller copies, which a shared page cannot give. Squeezed
+    /// across only, a softened edge would reach past the repeated border into its neighbour.
     /// </summary>
     private static bool Suits(in Quad quad) =>
         quad is { Texture.Whole: { Width: <= LargestSide, Height: <= LargestSide }, IsReduced: false }
-        && new Vector2(quad.Matrix.M11, quad.Matrix.M12).Length() >= Quad.Reduced;
+        && !(quad.IsSoftened && new Vector2(quad.Matrix.M11, quad.Matrix.M12).Length() < Quad.Reduced);
 
     private void Place(Texture texture)
     {

@@ -141,7 +141,7 @@ internal sealed class Brush : IDisposable
         paint.Color = isPlain ? quad.Color.ToSkia() : SKColors.White.WithAlpha(quad.Color.A);
         paint.ColorFilter = isPlain ? null : FilterFor(quad.Color with { A = 255 });
         paint.BlendMode = quad.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
-        paint.IsAntialias = m.M12 != 0 && quad is { Texture.HasHardEdge: true, Middle: null, Additive: false };
+        paint.IsAntialias = quad.IsSoftened;
     }
 
     private SKColorFilter? FilterFor(Color tint)

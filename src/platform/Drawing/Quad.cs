@@ -20,6 +20,9 @@ internal readonly record struct Quad(Texture? Texture, SKRect Area, Matrix3x2 Ma
     /// <summary>Drawn so much smaller than its texture that smoothing alone would miss pixels.</summary>
     public bool IsReduced => Texture != null && Middle == null && new Vector2(Matrix.M21, Matrix.M22).Length() < Reduced;
 
+    /// <summary>Tilted, and its drawing runs into the border, so its edge is softened against steps.</summary>
+    public bool IsSoftened => Matrix.M12 != 0 && this is { Texture.HasHardEdge: true, Middle: null, Additive: false };
+
     /// <summary>The part of the area that can show anything.</summary>
     public SKRect Ink => IsSurveyed ? Texture!.Ink : Area;
 
