@@ -49,6 +49,19 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal((0, true), (exitCode, request?.Succeeded));
     }
 
+    [Fact]
+    public void AFolderInThePlaceOfTheLockIsRefusedAsASecondCopyIs()
+    {
+        using (PreferenceStore.Open(folder.Root))
+            Assert.Equal(Launcher.CannotStart, Run(_ => Assert.Fail("The second copy played.")));
+        File.Delete(folder["lock"]);
+        Directory.CreateDirectory(folder["lock"]);
+
+        Assert.Equal(Launcher.CannotStart, Run(_ => Assert.Fail("The game played without the lock.")));
+        Assert.Equal(2, told.Count);
+        Assert.Equal(told[0], told[1]);
+    }
+
     [Theory]
     [InlineData("", "English")]
     [InlineData("de-AT", "German")]

@@ -15,6 +15,7 @@ public sealed class CloudStore(string servicesFolder) : IService
     private readonly List<(string Label, string Text)> toSetAside = [];
     private readonly List<Change> unconfirmed = [];
     private int sent;
+    private bool hasKept;
     private Dictionary<string, string> confirmed = [];
 
     /// <summary>Raised from <see cref="Poll"/> once for each <see cref="Synchronize"/>, with whether it succeeded.</summary>
@@ -32,24 +33,46 @@ public sealed class CloudStore(string servicesFolder) : IService
     /// </summary>
     public void SetString(string key, string value) => unconfirmed.Add(new Change(key, GetString(key), value));
 
-    /// <summary>Has the next synchronisation keep an unreadable text in a file of its own before it replaces anything.</summary>
+    /// <summary>
+    /// Has the next synchronisation keep an unreadable text in a file of its own before it replaces anything. A text
+    /// kept before under the label is not kept twice.
+    /// </summary>
     public void SetAside(string label, string text) => toSetAside.Add((label, text));
+
+    /// <summary>Gives once the folder in which a synchronisation has kept an unreadable text that was not kept before.</summary>
+    public bool TryTakeKept(out string folder)
+    {
+        folder = setAside.Folder;
+        (var kept, hasKept) = (hasKept, false);
+        return kept;
+    }
 
     public void Synchronize()
     {
         var changes = unconfirmed[sent..];
         var unreadable = toSetAside.ToArray();
+        var keptNow = false;
         sent = unconfirmed.Count;
         toSetAside.Clear();
         queue.Run(
             () => document.Update(texts =>
             {
                 foreach (var (label, text) in unreadable)
-                    setAside.Keep(label, text);
+                    keptNow |= setAside.KeepOnce(label, text);
                 return Apply(changes, texts);
             }),
-            texts => Finish(changes.Count, texts),
-            _ => Finish(changes.Count, null));
+            texts =>
+            {
+                hasKept |= keptNow;
+                Finish(changes.Count, texts);
+            },
+            _ =>
+            {
+                // What could not be kept this time goes with the next synchronisation.
+                hasKept |= keptNow;
+                toSetAside.InsertRange(0, unreadable);
+                Finish(changes.Count, null);
+            });
     }
 
     /// <summary>Reports the synchronisations that have ended. Called once a frame.</summary>

@@ -5,7 +5,7 @@ namespace Vaultkeep.Platform;
 /// <summary>The preference store's side of the data folder: the lock, the key and the saves, written behind the main loop.</summary>
 internal sealed class PreferenceFiles : IDisposable
 {
-    private readonly IDisposable? folderLock;
+    private readonly IDisposable folderLock;
     private readonly SetAsideFolder setAside;
     private readonly SafeFile keyFile;
     private readonly SafeFile saveFile;
@@ -18,16 +18,17 @@ internal sealed class PreferenceFiles : IDisposable
 
     public PreferenceFiles(string folder, Disk disk)
     {
+        IDisposable? held = null;
         try
         {
             disk.CreateFolder(folder);
-            folderLock = disk.TryLock(Path.Combine(folder, "lock"))
-                ?? throw new StartupException($"Vaultkeep is already running with the data folder {folder}. Close it first.");
+            held = disk.TryLock(Path.Combine(folder, "lock"));
         }
         catch (Exception e) when (Disk.IsFailure(e))
         {
-            // A read-only folder cannot be locked, but can still be played from. The first save tells the player.
+            // Whatever stands in the way, a game without the lock may lose saves to another copy on the same folder.
         }
+        folderLock = held ?? throw new StartupException($"Vaultkeep is already running with the data folder {folder}. Close it first.");
 
         setAside = new SetAsideFolder(disk, folder);
         keyFile = new SafeFile(disk, folder, "preferences.key");
@@ -77,7 +78,7 @@ internal sealed class PreferenceFiles : IDisposable
     public void Dispose()
     {
         Flush();
-        folderLock?.Dispose();
+        folderLock.Dispose();
     }
 
     private void Write(Preference[] snapshot)

@@ -9,18 +9,35 @@ internal sealed class SetAsideFolder(Disk disk, string parent)
 
     public void Take(string path) => disk.Move(path, FreePath(Path.GetFileName(path), ""));
 
+    public string Folder => Path.Combine(parent, Name);
+
     public void Keep(string label, string text) => disk.Write(FreePath(label, ".txt"), Encoding.UTF8.GetBytes(text), overwrite: false);
 
-    private string FreePath(string label, string extension)
+    /// <summary>As <see cref="Keep"/>, unless the same text is already kept under the label. Says whether it was kept now.</summary>
+    public bool KeepOnce(string label, string text)
     {
-        var folder = Path.Combine(parent, Name);
-        disk.CreateFolder(folder);
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var path = FreePath(label, ".txt", taken => disk.Read(taken) is { } kept && kept.AsSpan().SequenceEqual(bytes));
+        if (path is null)
+            return false;
+        disk.Write(path, bytes, overwrite: false);
+        return true;
+    }
+
+    private string FreePath(string label, string extension) => FreePath(label, extension, _ => false)!;
+
+    /// <summary>The first free name for the label, or null when <paramref name="isKept"/> finds the text under a taken one.</summary>
+    private string? FreePath(string label, string extension, Func<string, bool> isKept)
+    {
+        disk.CreateFolder(Folder);
         var name = string.Concat(label.Take(64).Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-'));
         for (var number = 1; ; number++)
         {
-            var path = Path.Combine(folder, $"{name}-{number}{extension}");
+            var path = Path.Combine(Folder, $"{name}-{number}{extension}");
             if (!Path.Exists(path))
                 return path;
+            if (isKept(path))
+                return null;
         }
     }
 }

@@ -76,24 +76,38 @@ public sealed class CloudSaveTests : IDisposable
     [Theory]
     [InlineData(null, "{\"saveGame\":[")]
     [InlineData(null, "{\"saveGame\":[]}")]
+    [InlineData("progress", "many")]
     [InlineData("gamesWonWithMoreThan20Life", "many")]
     [InlineData("avatarQuestTopDone2", null)]
     [InlineData("unlockedDealers", "1,x,0")]
-    public void An_unreadable_document_is_not_offered_and_is_set_aside_before_it_is_replaced(string? field, string? damage)
+    public void An_unreadable_document_is_kept_and_told_once_and_only_more_progress_replaces_it(string? field, string? damage)
     {
         using var game = Install();
         var sound = CloudText;
         var document = JsonNode.Parse(sound)!;
-        document["saveGame"]![0]!["progress"] = 99;
+        document["saveGame"]![0]!["progress"] = 9;
         if (field != null) document["saveGame"]![0]![field] = damage;
         var damaged = CloudText = field == null ? damage! : document.ToJsonString();
 
-        Assert.DoesNotContain("alert", game.Restart().Settle().Objects);
-        Assert.Equal(damaged, CloudText);
-        SaveFromSettings(game);
-
-        Assert.Equal(sound, CloudText);
+        // Told at start-up, with no offer to restore what cannot be read.
+        game.Restart().Wait(1.1f).Settle();
         Assert.Equal(damaged, File.ReadAllText(Assert.Single(services.SetAsideFiles)));
+        Assert.Contains(game.Texts, text => text.Contains(services["set-aside"], StringComparison.Ordinal));
+        Assert.DoesNotContain("AlertCancel", game.Buttons);
+        Assert.Equal(damaged, CloudText);
+
+        // A copy that still says how far along it is, 9 against the device's 7, outlasts saves and restarts.
+        var saysItsProgress = field is not (null or "progress");
+        SaveFromSettings(game.Tap("AlertConfirm").Settle());
+        Assert.Equal(saysItsProgress ? damaged : sound, CloudText);
+        Assert.DoesNotContain("alert", game.Restart().Wait(1.1f).Settle().Objects);
+        SaveFromSettings(game);
+        Assert.Equal(saysItsProgress ? damaged : sound, CloudText);
+
+        game.Set(Prefs.TotalWins, 3).Tap("CloudSave").Settle();
+        Assert.Equal(10, CloudSaveState.Read(CloudText)?.saveGame.progress);
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(services.SetAsideFiles)));
+        Assert.DoesNotContain("alert", game.Objects);
     }
 
     [Fact]

@@ -81,6 +81,28 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Fact]
+    public void AnUnreadableTextIsKeptAndToldOnceThoughTheFirstTryFails()
+    {
+        var services = folder["services"];
+        File.WriteAllText(services, "");
+        var cloud = new CloudStore(services);
+        cloud.SetAside("save", "two");
+        Download(cloud);
+        Assert.False(cloud.TryTakeKept(out _));
+
+        File.Delete(services);
+        Download(cloud);
+        Assert.True(cloud.TryTakeKept(out var kept));
+        Assert.False(cloud.TryTakeKept(out _));
+
+        var again = new CloudStore(services);
+        again.SetAside("save", "two");
+        Download(again);
+        Assert.False(again.TryTakeKept(out _));
+        Assert.Equal(["two"], Directory.GetFiles(kept).Select(File.ReadAllText));
+    }
+
+    [Fact]
     public void ADamagedCloudFileIsSetAsideAndThePreviousCopyServes()
     {
         var cloud = new CloudStore(folder.Root);

@@ -54,6 +54,32 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, StoredGold(folder));
     }
 
+    [Theory]
+    [InlineData("a folder named lock")]
+    [InlineData(nameof(Disk.TryLock))]
+    [InlineData(nameof(Disk.CreateFolder))]
+    public void WhateverKeepsTheLockFromBeingTakenRefusesTheStartAsASecondCopyIs(string obstacle)
+    {
+        SaveGold(folder, 1);
+        string refusal;
+        using (PreferenceStore.Open(folder.Root))
+            refusal = Assert.Throws<StartupException>(() => PreferenceStore.Open(folder.Root)).Message;
+
+        var isFolder = obstacle == "a folder named lock";
+        if (isFolder)
+        {
+            File.Delete(folder["lock"]);
+            Directory.CreateDirectory(folder["lock"]);
+        }
+        var disk = new FailingDisk((_, operation) => operation == obstacle);
+        Assert.Equal(refusal, Assert.Throws<StartupException>(() => PreferenceStore.Open(folder.Root, disk)).Message);
+
+        if (isFolder)
+            Directory.Delete(folder["lock"]);
+        Assert.Equal(1, StoredGold(folder));
+        Assert.Empty(folder.SetAsideFiles);
+    }
+
     [Fact]
     public void AFramesSavesAreOneWriteAndAnIdleFrameCostsNothing()
     {
@@ -95,7 +121,17 @@ public sealed class PreferenceStoreTests : IDisposable
                 var old = damaged == "preferences.dat" ? earlierSaves - 1 : earlierSaves;
 
                 var disk = new FailingDisk((number, _) => forGood ? number >= step : number == step);
-                var store = PreferenceStore.Open(data.Root, disk);
+                PreferenceStore store;
+                try
+                {
+                    store = PreferenceStore.Open(data.Root, disk);
+                }
+                catch (StartupException)
+                {
+                    // The lock could not be taken, so the game did not start and touched nothing.
+                    Assert.Equal(old, StoredGold(data));
+                    continue;
+                }
                 store.Flush();
                 store.SetInt("gold", 99);
                 store.Save();
@@ -164,7 +200,9 @@ public sealed class PreferenceStoreTests : IDisposable
     public void OnAReadOnlyDiskPlayGoesOnAndThePlayerIsToldOnce()
     {
         SaveGold(folder, 1);
-        using var store = PreferenceStore.Open(folder.Root, new FailingDisk((_, operation) => operation != nameof(Disk.Read)));
+        // The folder and its lock were made while the disk could still be written, and a read-only disk still lets them be opened.
+        string[] stillWorking = [nameof(Disk.Read), nameof(Disk.CreateFolder), nameof(Disk.TryLock)];
+        using var store = PreferenceStore.Open(folder.Root, new FailingDisk((_, operation) => !stillWorking.Contains(operation)));
         List<StoreNotice> notices = [];
         for (var round = 0; round < 3; round++)
         {

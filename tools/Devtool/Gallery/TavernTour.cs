@@ -52,9 +52,27 @@ public static class TavernTour
             visit.Show(term, () => Alert.Show(Texts.Tr("store.title"), Texts.Tr(term), Texts.Tr("button.ok")));
             game.Click("AlertConfirm");
         }
+        SpoilCloudSave(visit.ServicesFolder);
+        game = visit.Install(settings).Wait(2);
+        visit.Show("cloud-kept");
+        game.Click("AlertConfirm");
         visit.Show("damaged-dungeon", () => game.StartRun(GameModes.Custom));
         visit.Install(visit.Settings with { Developer = true });
         visit.Show("developer", () => visit.Game.PressKey(Key.F12));
+    }
+
+    /// <summary>Leaves one value of the cloud's copy unreadable, so that the next installation keeps it aside and says where.</summary>
+    private static void SpoilCloudSave(string servicesFolder)
+    {
+        using var cloud = new CloudStore(servicesFolder);
+        cloud.Synchronize();
+        cloud.WaitForReplies();
+        cloud.Poll();
+        var document = System.Text.Json.Nodes.JsonNode.Parse(cloud.GetString(CloudSaveManager.cloudSaveKey))!;
+        document["saveGame"]![0]!["streak"] = "many";
+        cloud.SetString(CloudSaveManager.cloudSaveKey, document.ToJsonString());
+        cloud.Synchronize();
+        cloud.WaitForReplies();
     }
 
     /// <summary>The loading screen draws its text by lot, so it is loaded until each has come up.</summary>

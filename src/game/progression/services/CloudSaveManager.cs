@@ -6,6 +6,7 @@ public sealed class CloudSaveManager : Node
     public const string cloudSaveKey = "VaultkeepSaveGame";
 
     private CloudRequestState currentRequestState = CloudRequestState.requestInit;
+    private string setAside = "";
 
     public CloudSaveManager() => Engine.Cloud.Synchronized += OnSynchronizeComplete;
 
@@ -44,8 +45,21 @@ public sealed class CloudSaveManager : Node
         var text = Engine.Cloud.GetString(cloudSaveKey);
         if (!succeeded) Engine.Log.Warning("[CloudSaveManager] Cloud save Sync failed!");
         else if (text == "") CreateInitialSave();
-        else if (currentRequestState == CloudRequestState.requestSave) RequestSave(text);
-        else if (currentRequestState == CloudRequestState.requestInit) RequestInit(text);
+        else
+        {
+            if (CloudSaveState.Read(text) == null) SetAside(text);
+            if (currentRequestState == CloudRequestState.requestSave) RequestSave(text);
+            else if (currentRequestState == CloudRequestState.requestInit) RequestInit(text);
+        }
+    }
+
+    /// <summary>Keeps a copy that cannot be read where the player can find it, and has them told, once.</summary>
+    private void SetAside(string cloudDataString)
+    {
+        if (cloudDataString == setAside) return;
+        setAside = cloudDataString;
+        Engine.Cloud.SetAside(cloudSaveKey, cloudDataString);
+        Engine.Cloud.Synchronize();
     }
 
     private void CreateInitialSave() => Upload();
@@ -57,11 +71,13 @@ public sealed class CloudSaveManager : Node
         Start(CoWaitForCloudLoad(cloudDataString));
     }
 
+    /// <summary>
+    /// A copy with a value that cannot be read is still as far along as it says. Only one that cannot even say that is
+    /// replaced whatever its progress; it has been set aside by then.
+    /// </summary>
     private void RequestSave(string cloudDataString)
     {
-        var cloud = CloudSaveState.Read(cloudDataString);
-        if (cloud == null) Engine.Cloud.SetAside(cloudSaveKey, cloudDataString);
-        if (cloud == null || GetCurrentStateProgress() > cloud.saveGame.progress) Upload();
+        if (CloudSaveState.StatedProgress(cloudDataString) is not { } cloudProgress || GetCurrentStateProgress() > cloudProgress) Upload();
     }
 
     private void Upload()

@@ -5,7 +5,12 @@ public sealed class StoreNotices : Node
 {
     protected override void Update(float seconds)
     {
-        if (Engine.Scene.Name is SceneNames.Splash or SceneNames.Load || !Engine.Store.TryTakeNotice(out var notice)) return;
-        Alert.Show(Tr("store.title"), Tr(notice == StoreNotice.CannotSave ? "store.cannotSave" : "store.recovered"), Tr("button.ok"));
+        if (Engine.Scene.Name is SceneNames.Splash or SceneNames.Load) return;
+        if (Engine.Store.TryTakeNotice(out var notice))
+            Tell(Tr(notice == StoreNotice.CannotSave ? "store.cannotSave" : "store.recovered"));
+        else if (Engine.Cloud.TryTakeKept(out var folder))
+            Tell(Tr("store.cloudKept").Replace("{folder}", folder));
     }
+
+    private static void Tell(string message) => Alert.Show(Tr("store.title"), message, Tr("button.ok"));
 }
