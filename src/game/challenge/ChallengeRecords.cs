@@ -15,6 +15,9 @@ public sealed record Challenge(int challengeid, string challengedate, IReadOnlyL
     public Challenge InResultOrder() =>
         this with { challengeScores = [.. challengeScores.OrderByDescending(entry => entry.isWin).ThenByDescending(entry => entry.score)] };
 
+    /// <summary>Whether this can stand for the challenge asked for; a server may answer with anything.</summary>
+    public bool Answers(int id) => challengeid == id && challengeScores.Count <= MaxPlayers;
+
     /// <summary>Every place is taken, and nobody can still be playing.</summary>
     public bool IsPlayedOut(TimeProvider clock) => challengeScores.Count >= MaxPlayers && !challengeScores.Any(entry =>
         !entry.complete && ChallengeService.ReadDate(entry.challengedate, clock.LocalTimeZone) is { } taken

@@ -106,6 +106,35 @@ public sealed class ChallengeModeTests : IDisposable
         Assert.Contains("OpenChallenge", game.Back().Settle().Back().Settle().Buttons);
     }
 
+    [Theory]
+    [InlineData("""{"openChallenges":{"challenge":[]}}""", "")]
+    [InlineData(OtherChallenge, "error.data")]
+    [InlineData(CrowdedChallenge, "error.data")]
+    public void TheResultPanelListsOnlyTheChallengeItAskedFor(string reply, string status)
+    {
+        var game = Join("Ann").Click("PlayChallenge", "Quit");
+        world.Spoil("getChallenges", reply);
+        Assert.Equal(status == "" ? "" : game.Engine.Localisation.Translate(status), game.WinAtOnce(5).Find<Label>("errorText").Text);
+        Assert.Empty(game.Rows<ChallengeResultListItem>());
+    }
+
+    [Theory]
+    [InlineData(OtherChallenge)]
+    [InlineData(CrowdedChallenge)]
+    public void AChallengeTheServerCannotAnswerForCanBeLeftForANewOne(string reply)
+    {
+        var game = Join("Ann").Click("PlayChallenge");
+        world.Spoil("getChallenges", reply);
+        OpenHub(game).AssertShows("error.data").AssertShows("Challenge 1");
+        Assert.DoesNotContain(game.Texts, text => text.Contains("/10", StringComparison.Ordinal));
+        Assert.DoesNotContain("PlayChallenge", game.Buttons);
+
+        Assert.Empty(game.Click("Complete").Rows<ChallengeResultListItem>());
+        Assert.Equal((1500, 0), (PlayerOf(game.Click("Close")).userELO, PlayerOf(game).openChallengeIDs.Count));
+        world.Mend();
+        Assert.Equal((SceneNames.Game, 2), (game.Click("PlayChallenge").Scene, PlayerOf(game).currentChallengeID));
+    }
+
     [Fact]
     public void LeavingAtOnceDoesNotLoseTheResult()
     {
@@ -146,6 +175,17 @@ public sealed class ChallengeModeTests : IDisposable
         }
         Assert.Empty(game.Blemishes);
     }
+
+    private const string OtherChallenge = """
+        {"openChallenges":{"challenge":[{"challengeid":-7,"challengedate":"2024-03-19 08:00:00","challengeScores":[]}]}}
+        """;
+
+    // Eleven entries, all complete: more than a challenge has seats.
+    private const string CrowdedChallenge = """
+        {"openChallenges":{"challenge":[{"challengeid":1,"challengedate":"2024-03-19 08:00:00","challengeScores":[
+        {"complete":true},{"complete":true},{"complete":true},{"complete":true},{"complete":true},{"complete":true},
+        {"complete":true},{"complete":true},{"complete":true},{"complete":true},{"complete":true}]}]}}
+        """;
 
     private static GeneralSaveData PlayerOf(GameDriver game) => game.Engine.Single<PersistentDataManager>().generalSaveData;
 
