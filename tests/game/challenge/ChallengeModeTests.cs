@@ -45,6 +45,47 @@ public sealed class ChallengeModeTests : IDisposable
     }
 
     [Fact]
+    public async Task TwelveWhoAskAtOnceAllPlayTenTogetherAndEachSeesOneFinalTable()
+    {
+        var games = Enumerable.Range(0, 12).Select(i => Join($"P{i}")).ToList();
+        world.Gather("requestChallenge", games.Count);
+        await Task.WhenAll(games.Select(game => Task.Run(() => game.Click("PlayChallenge"))));
+        Assert.All(games, game => Assert.Equal(SceneNames.Game, game.Scene));
+        var challenges = games.GroupBy(game => PlayerOf(game).currentChallengeID).ToList();
+        Assert.Equal([(1, 10), (2, 2)], challenges.Select(players => (players.Key, players.Count())).Order());
+
+        foreach (var (i, game) in games.Index()) game.Click("Quit").WinAtOnce(10 * i);
+        world.Clock.Advance(TimeSpan.FromDays(1));
+        foreach (var players in challenges)
+        {
+            var tables = players.Select(game => game.Click("Quit", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>()).ToList();
+            Assert.All(tables, table => Assert.Equal(tables[0], table));
+            int[] changes = players.Count() == 2 ? [16, -1] : [18, 14, 10, 6, 2, -2, -6, -10, -14, -18];
+            Assert.Equal(changes, players.OrderByDescending(PlayerGold).Select(game => PlayerOf(game).userELO - 1500));
+        }
+
+        // Each result was taken once: it is gone from the hub, and the season's table holds every player once, as they stand.
+        foreach (var game in games) Assert.DoesNotContain("Complete", game.Click("Close").Back().Settle().Click("OpenChallenge").Buttons);
+        var board = games[0].Click("Leaderboard").Rows<ChallengeResultListItem>().SkipLast(1).Select(row => row.Split(' ', 3)[2]);
+        Assert.Equivalent(games.Select(game => $"{PlayerOf(game).userName} {PlayerOf(game).userELO}"), board, strict: true);
+
+        int PlayerGold(GameDriver game) => 10 * games.IndexOf(game);
+    }
+
+    [Fact]
+    public void AResultAfterTheEndIsRefusedAndBothPlayersSeeOneTable()
+    {
+        var (ann, bob) = (Join("Ann").Click("PlayChallenge", "Quit"), Join("Bob").Click("PlayChallenge", "Quit"));
+        ann.LoseRun().Settle();
+        world.Clock.Advance(TimeSpan.FromDays(1));
+        var table = ann.Click("Quit", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>();
+
+        bob.WinAtOnce(60).AssertShows("error.uploaderror");
+        Assert.Equal(table, bob.Click("Quit", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>());
+        Assert.Equal((1516, 1499), (PlayerOf(ann).userELO, PlayerOf(bob).userELO));
+    }
+
+    [Fact]
     public void ThreeChallengesMayBeOpenAndEachEndsWithItsCountdown()
     {
         var game = Join("Ann");
