@@ -9,6 +9,7 @@ public sealed record Challenge(int challengeid, string challengedate, IReadOnlyL
 {
     public const int MaxPlayers = 10;
 
+    // The server takes no result from such an entry of a full challenge, so a table that is played out is final.
     private static readonly TimeSpan abandonedAfter = TimeSpan.FromMinutes(30);
 
     /// <summary>Wins before losses, then the most gold. Ties keep the server's order, so that every player sees the same.</summary>

@@ -127,8 +127,8 @@ internal sealed class ChallengeScripts(TimeProvider clock)
     }
 
     /// <summary>
-    /// A player's first result stands. A late one is refused, and the entry stays a loss without gold, as every game already
-    /// shows it in a final table: late is after the challenge's end, or once all seats are taken, a long run after taking one.
+    /// A player's first result stands. A late one is refused, so that the entry stays the loss without gold that the final
+    /// tables already show: late is from the challenge's end on, or, once all seats are taken, a long run after taking one.
     /// </summary>
     private string Complete(IDbConnection db, Fields fields)
     {
