@@ -22,20 +22,70 @@ public sealed class ChallengeScriptTests : ServerTestBase
     }
 
     [Fact]
-    public async Task OfFortyWhoRegisterAtOnceExactlyTenGetIn()
+    public async Task OfFortyWhoAskAtOnceTenShareEachChallengeAndOnlyTheyGetIn()
     {
         var players = Enumerable.Range(1, 40).ToList();
-        Assert.All(await Task.WhenAll(players.Select(player => Request(player))), id => Assert.Equal("1", id));
+        var handed = await Task.WhenAll(players.Select(player => Request(player)));
+        Assert.Equal(["1", "2", "3", "4"], handed.CountBy(id => id).Where(ids => ids.Value == 10).Select(ids => ids.Key).Order());
         var admitted = await Task.WhenAll(players.Select(player => Register(challenge: 1, player)));
 
         var reply = await Caller.Json(Challenges + "getChallenges.php?action=challengeGet&challengeIDs=1");
         var challenge = reply["openChallenges"]!["challenge"]![0]!;
-        Assert.Equal(10, admitted.Count(yes => yes));
+        Assert.Equal(players.Where(player => handed[player - 1] == "1"), players.Where(player => admitted[player - 1]));
         Assert.Equivalent(
             players.Where(player => admitted[player - 1]).Select(player => $"{player}"),
             Rows(challenge["challengeScores"], "userid").Split(' '),
             strict: true);
-        Assert.Equal("2", await Request(player: 41));
+        Assert.Equal("5", await Request(player: 41));
+    }
+
+    [Fact]
+    public async Task AHeldSeatIsTheAskersUntilTheyRegisterOrItLapses()
+    {
+        foreach (var player in Enumerable.Range(1, 9)) await Request(player);
+        Now += TimeSpan.FromMinutes(2);
+        Assert.Equal(["1", "1", "2"], [await Request(player: 10), await Request(player: 10), await Request(player: 11)]);
+        Assert.False(await Register(challenge: 1, player: 11));
+
+        // The first nine let their seats lapse; the tenth asked again and so kept it for longer.
+        Now += TimeSpan.FromMinutes(4);
+        Assert.True(await Register(challenge: 1, player: 10));
+        Assert.Equal("1", await Request(player: 12));
+    }
+
+    [Fact]
+    public async Task AChallengeTakesPlayersOnlyWhileALongRunFitsAndRefusesLateResults()
+    {
+        await Request(player: 1);
+        await Register(challenge: 1, player: 1);
+        Now += TimeSpan.FromHours(24) - TimeSpan.FromMinutes(36);
+        Assert.Equal("1", await Request(player: 2));
+        Now += TimeSpan.FromMinutes(2);
+        Assert.Equal("2", await Request(player: 3));
+        Assert.True(await Register(challenge: 1, player: 2));
+        Now += TimeSpan.FromMinutes(5);
+        Assert.False(await Register(challenge: 1, player: 3));
+
+        Assert.True(await Complete(player: 1, "isWin=False&score=3"));
+        Now += TimeSpan.FromMinutes(29);
+        Assert.False(await Complete(player: 2, "isWin=True&score=60"));
+        Assert.True(await Complete(player: 1, "isWin=False&score=3"));
+        Assert.Equal("1:true:3 2:false:0", await Entries(1));
+    }
+
+    [Fact]
+    public async Task InAFullChallengeAResultIsLateALongRunAfterTakingTheSeat()
+    {
+        foreach (var player in Enumerable.Range(1, 10))
+        {
+            await Request(player);
+            await Register(challenge: 1, player);
+        }
+        Now += TimeSpan.FromMinutes(30) - TimeSpan.FromSeconds(1);
+        Assert.True(await Complete(player: 1, "isWin=True&score=5"));
+        Now += TimeSpan.FromSeconds(1);
+        Assert.False(await Complete(player: 2, "isWin=True&score=9"));
+        Assert.StartsWith("1:true:5 2:false:0", await Entries(1));
     }
 
     [Fact]
@@ -74,6 +124,11 @@ public sealed class ChallengeScriptTests : ServerTestBase
         Assert.Equal("3:1:1490", await Board("getPlayerChallengeLeaderboard.php?userid=1&seasonid=72031"));
         Assert.Empty(await Board("getPlayerChallengeLeaderboard.php?userid=4&seasonid=72031"));
     }
+
+    private async Task<string> Entries(int challenge) => Rows(
+        (await Caller.Json($"{Challenges}getChallenges.php?action=challengeGet&challengeIDs={challenge}"))["openChallenges"]!["challenge"]![0]!
+            ["challengeScores"],
+        "userid", "complete", "score");
 
     private Task<string> Request(int player, int season = 72031) =>
         Caller.Text($"{Challenges}requestChallenge.php?action=challengeRequest&userid={player}&seasonid={season}");

@@ -62,7 +62,7 @@ public sealed partial class ChallengeMenuController : ChallengePanel
         challengeListUI.DestroyChildren();
         OfferPlay(false);
         errorText.Text = Tr("error.loading");
-        if (Player.openChallengeIDs.Count == 0) ShowChallenges([], default);
+        if (Player.openChallengeIDs.Count == 0) ShowChallenges([]);
         else listing = StartBusy(CoDisplayCurrentChallenges());
     }
 
@@ -74,34 +74,44 @@ public sealed partial class ChallengeMenuController : ChallengePanel
             errorText.Text = Tr("error.nointernet");
             yield break;
         }
-        var request = ChallengeService.RequestChallenges(Player.openChallengeIDs.Distinct());
+        var asked = Player.openChallengeIDs.Distinct().ToList();
+        var request = ChallengeService.RequestChallenges(asked);
         yield return Until(request);
-        if (ChallengeService.ReadChallenges(request) is not { } challenges
-            || challenges.Exists(challenge => !challenge.IsPlayedOut(Engine.Clock) && EndOf(challenge) == null))
+        if (ChallengeService.ReadChallenges(request) is not { } reply)
         {
             errorText.Text = Tr("error.data");
             yield break;
         }
         yield return Run(internetUtility.CoRequestDate());
-        ShowChallenges(challenges, internetUtility.requestingDatehasSucceeded
+        var now = internetUtility.requestingDatehasSucceeded
             ? TimeZoneInfo.ConvertTimeToUtc(internetUtility.currentDate, Engine.Clock.LocalTimeZone)
-            : Engine.Clock.GetUtcNow());
+            : Engine.Clock.GetUtcNow();
+        ShowChallenges([.. asked.Select(id => reply.Find(record => record.Answers(id)) is { } challenge && TimeLeft(challenge, now) is { } left
+            ? (challenge, left)
+            : (new Challenge(id, "", []), (TimeSpan?)null))]);
     }
 
-    private void ShowChallenges(List<Challenge> challenges, DateTimeOffset now)
+    /// <summary>
+    /// A challenge left without a usable record, or whose end cannot be read, is stale: it is offered as over, with an empty
+    /// table, so that the player can leave it and start another.
+    /// </summary>
+    private void ShowChallenges(List<(Challenge Challenge, TimeSpan? TimeLeft)> challenges)
     {
-        errorText.Text = challenges.Count == 0 ? Tr("challenge.noopenchallenges") : "";
+        var isStale = challenges.Exists(challenge => challenge.TimeLeft == null);
+        errorText.Text = isStale ? Tr("error.data") : challenges.Count == 0 ? Tr("challenge.noopenchallenges") : "";
         OfferPlay(challenges.Count < MaxOpenChallenges);
-        foreach (var (i, challenge) in challenges.Take(MaxOpenChallenges).Index())
+        foreach (var (i, (challenge, timeLeft)) in challenges.Take(MaxOpenChallenges).Index())
         {
             var item = new ChallengeMenuItemController(challenge, this, hasDivider: i < MaxOpenChallenges - 1);
 
             // Results that are waiting must be taken before another challenge begins.
             item.Completed += () => OfferPlay(false);
-            challengeListUI.Add(item, 0, (1 - i) * ItemSpacing)
-                .Setup(challenge.IsPlayedOut(Engine.Clock) ? TimeSpan.Zero : EndOf(challenge)!.Value - now);
+            challengeListUI.Add(item, 0, (1 - i) * ItemSpacing).Setup(timeLeft);
         }
     }
+
+    private TimeSpan? TimeLeft(Challenge challenge, DateTimeOffset now) =>
+        challenge.IsPlayedOut(Engine.Clock) ? TimeSpan.Zero : EndOf(challenge) - now;
 
     private DateTimeOffset? EndOf(Challenge challenge) => ChallengeService.ReadDate(challenge.challengedate, Engine.Clock.LocalTimeZone);
 

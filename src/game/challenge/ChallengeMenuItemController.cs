@@ -24,10 +24,11 @@ public sealed class ChallengeMenuItemController : Node
 
     private string TitleWithPlayers => $"{Title} - {currentChallenge.challengeScores.Count}/{Challenge.MaxPlayers}";
 
-    public void Setup(TimeSpan timeLeft)
+    /// <summary>Without a time left, nothing is known of the challenge but its id.</summary>
+    public void Setup(TimeSpan? timeLeft)
     {
-        if (timeLeft > TimeSpan.Zero) Start(CoTimer(timeLeft));
-        else OfferResults(TitleWithPlayers);
+        if (timeLeft > TimeSpan.Zero) Start(CoTimer(timeLeft.Value));
+        else OfferResults(timeLeft == null ? Title : TitleWithPlayers);
     }
 
     private IEnumerable<Wait> CoTimer(TimeSpan timeLeft)

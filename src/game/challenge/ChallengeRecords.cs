@@ -9,11 +9,15 @@ public sealed record Challenge(int challengeid, string challengedate, IReadOnlyL
 {
     public const int MaxPlayers = 10;
 
+    // The server takes no result from such an entry of a full challenge, so a table that is played out is final.
     private static readonly TimeSpan abandonedAfter = TimeSpan.FromMinutes(30);
 
     /// <summary>Wins before losses, then the most gold. Ties keep the server's order, so that every player sees the same.</summary>
     public Challenge InResultOrder() =>
         this with { challengeScores = [.. challengeScores.OrderByDescending(entry => entry.isWin).ThenByDescending(entry => entry.score)] };
+
+    /// <summary>Whether this can stand for the challenge asked for; a server may answer with anything.</summary>
+    public bool Answers(int id) => challengeid == id && challengeScores.Count <= MaxPlayers;
 
     /// <summary>Every place is taken, and nobody can still be playing.</summary>
     public bool IsPlayedOut(TimeProvider clock) => challengeScores.Count >= MaxPlayers && !challengeScores.Any(entry =>

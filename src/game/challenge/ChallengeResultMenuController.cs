@@ -53,8 +53,11 @@ public sealed class ChallengeResultMenuController() : ChallengePanel("ChallengeR
         }
         var request = ChallengeService.RequestChallenges([Player.currentChallengeID]);
         yield return Until(request);
-        var challenge = ChallengeService.ReadChallenges(request)?.FirstOrDefault();
-        list.Status = challenge == null ? Tr("error.data") : "";
+        var reply = ChallengeService.ReadChallenges(request);
+        var challenge = reply?.Find(record => record.Answers(Player.currentChallengeID));
+
+        // A list that holds no challenge yet is no fault: there is simply nothing to show.
+        list.Status = reply is [] || challenge != null ? "" : Tr("error.data");
         if (challenge != null) ShowEntries(list, challenge.InResultOrder());
     }
 }

@@ -14,6 +14,8 @@ internal sealed class ChallengeScripts(TimeProvider clock)
             id INTEGER PRIMARY KEY, challenge INTEGER NOT NULL, player INTEGER NOT NULL, name TEXT NOT NULL, elo INTEGER NOT NULL,
             taken INTEGER NOT NULL, won INTEGER NOT NULL DEFAULT 0, score INTEGER NOT NULL DEFAULT 0,
             complete INTEGER NOT NULL DEFAULT 0, UNIQUE (challenge, player));
+        CREATE TABLE IF NOT EXISTS challenge_holds (
+            challenge INTEGER NOT NULL, player INTEGER NOT NULL, until INTEGER NOT NULL, PRIMARY KEY (challenge, player)) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS ratings (
             season INTEGER NOT NULL, player INTEGER NOT NULL, name TEXT NOT NULL, elo INTEGER NOT NULL,
             PRIMARY KEY (season, player)) WITHOUT ROWID;
@@ -28,8 +30,21 @@ internal sealed class ChallengeScripts(TimeProvider clock)
     private const int MaxIdsAsked = 100;
     private const int MaxElo = 100_000;
 
+    // A run that takes longer is given up: the games then count it as lost, and so does this server.
+    private const int LongRunSeconds = 30 * 60;
+
+    // Time enough between being handed a challenge and registering for it, on a slow line.
+    private const int HoldSeconds = 5 * 60;
+
+    /// <summary>
+    /// A seat is free when neither a registered player nor another player's unexpired hold takes it. A challenge is open
+    /// while a long run can still end before the challenge does: counted from now on registering, and from the end of the
+    /// hold when handing it out, so that a player who was handed it can always still register.
+    /// </summary>
     private const string IsOpenToPlayer = """
-        c.ends > @now AND (SELECT count(*) FROM challenge_entries WHERE challenge = c.id) < @Seats
+        c.ends > @now + @LongRunSeconds + @lead
+        AND (SELECT count(*) FROM challenge_entries WHERE challenge = c.id)
+            + (SELECT count(*) FROM challenge_holds WHERE challenge = c.id AND player <> @player AND until > @now) < @Seats
         AND NOT EXISTS (SELECT 1 FROM challenge_entries WHERE challenge = c.id AND player = @player)
         """;
 
@@ -52,13 +67,37 @@ internal sealed class ChallengeScripts(TimeProvider clock)
         Add("getPlayerChallengeLeaderboard", "challengeGet", PlayerRow);
     }
 
+    /// <summary>
+    /// Holds a seat for the player in the oldest open challenge, or in a new one, until they register. Asking again gives
+    /// the seat that is held, for longer.
+    /// </summary>
     private string Request(IDbConnection db, Fields fields)
     {
-        var request = new { player = fields("userid").Id(), season = Season(fields), now = Now, Seats, DurationSeconds };
-        var oldest = db.ExecuteScalar<long?>(
-            $"SELECT id FROM challenges c WHERE season = @season AND {IsOpenToPlayer} ORDER BY ends, id LIMIT 1", request);
-        return Reply.Number(oldest ?? db.ExecuteScalar<long>(
-            "INSERT INTO challenges (season, ends) VALUES (@season, @now + @DurationSeconds) RETURNING id", request));
+        var request = new
+        {
+            player = fields("userid").Id(),
+            season = Season(fields),
+            now = Now,
+            Seats,
+            DurationSeconds,
+            LongRunSeconds,
+            lead = HoldSeconds,
+        };
+        db.Execute("DELETE FROM challenge_holds WHERE until <= @now", request);
+        var challenge = db.ExecuteScalar<long?>(
+            $"""
+            SELECT id FROM challenges c WHERE season = @season AND {IsOpenToPlayer}
+            ORDER BY EXISTS (SELECT 1 FROM challenge_holds WHERE challenge = c.id AND player = @player) DESC, ends, id LIMIT 1
+            """,
+            request) ?? db.ExecuteScalar<long>(
+            "INSERT INTO challenges (season, ends) VALUES (@season, @now + @DurationSeconds) RETURNING id", request);
+        db.Execute(
+            """
+            DELETE FROM challenge_holds WHERE player = @player AND challenge <> @challenge;
+            REPLACE INTO challenge_holds VALUES (@challenge, @player, @now + @HoldSeconds);
+            """,
+            new { challenge, request.player, request.now, HoldSeconds });
+        return Reply.Number(challenge);
     }
 
     // The season is not compared with the challenge's, here or for a result: the month may have turned in between.
@@ -73,6 +112,8 @@ internal sealed class ChallengeScripts(TimeProvider clock)
             elo = Elo(fields),
             now = Now,
             Seats,
+            LongRunSeconds,
+            lead = 0,
         };
         db.Execute(
             $"""
@@ -80,11 +121,16 @@ internal sealed class ChallengeScripts(TimeProvider clock)
             SELECT id, @player, @name, @elo, @now FROM challenges c WHERE id = @challenge AND {IsOpenToPlayer}
             """,
             entry);
-        return ConfirmEntry(db, entry);
+        db.Execute("DELETE FROM challenge_holds WHERE challenge = @challenge AND player = @player", entry);
+        Refusal.Unless(IsComplete(db, entry) != null);
+        return Reply.Ok;
     }
 
-    /// <summary>A player's first result stands. A run begun in time may be finished after the challenge's end.</summary>
-    private static string Complete(IDbConnection db, Fields fields)
+    /// <summary>
+    /// A player's first result stands. A late one is refused, so that the entry stays the loss without gold that the final
+    /// tables already show: late is from the challenge's end on, or, once all seats are taken, a long run after taking one.
+    /// </summary>
+    private string Complete(IDbConnection db, Fields fields)
     {
         var result = new
         {
@@ -93,22 +139,26 @@ internal sealed class ChallengeScripts(TimeProvider clock)
             player = fields("userid").Id(),
             won = fields("isWin").OneOf(bool.TrueString, bool.FalseString) == bool.TrueString,
             score = fields("score").Score(),
+            now = Now,
+            Seats,
+            LongRunSeconds,
         };
         db.Execute(
             """
             UPDATE challenge_entries SET won = @won, score = @score, complete = 1
             WHERE challenge = @challenge AND player = @player AND NOT complete
+            AND (SELECT ends FROM challenges WHERE id = @challenge) > @now
+            AND NOT (taken <= @now - @LongRunSeconds
+                AND (SELECT count(*) FROM challenge_entries WHERE challenge = @challenge) >= @Seats)
             """,
             result);
-        return ConfirmEntry(db, result);
-    }
-
-    private static string ConfirmEntry(IDbConnection db, object challengeAndPlayer)
-    {
-        Refusal.Unless(db.ExecuteScalar<bool>(
-            "SELECT 1 FROM challenge_entries WHERE challenge = @challenge AND player = @player", challengeAndPlayer));
+        Refusal.Unless(IsComplete(db, result) == true);
         return Reply.Ok;
     }
+
+    /// <summary>Whether the player's entry has its result; null without an entry.</summary>
+    private static bool? IsComplete(IDbConnection db, object challengeAndPlayer) => db.ExecuteScalar<bool?>(
+        "SELECT complete FROM challenge_entries WHERE challenge = @challenge AND player = @player", challengeAndPlayer);
 
     /// <summary>The challenges in the order asked for, leaving out those we do not know.</summary>
     private static string Challenges(IDbConnection db, Fields fields)

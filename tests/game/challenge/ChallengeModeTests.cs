@@ -45,6 +45,47 @@ public sealed class ChallengeModeTests : IDisposable
     }
 
     [Fact]
+    public async Task TwelveWhoAskAtOnceAllPlayTenTogetherAndEachSeesOneFinalTable()
+    {
+        var games = Enumerable.Range(0, 12).Select(i => Join($"P{i}")).ToList();
+        world.Gather("requestChallenge", games.Count);
+        await Task.WhenAll(games.Select(game => Task.Run(() => game.Click("PlayChallenge"))));
+        Assert.All(games, game => Assert.Equal(SceneNames.Game, game.Scene));
+        var challenges = games.GroupBy(game => PlayerOf(game).currentChallengeID).ToList();
+        Assert.Equal([(1, 10), (2, 2)], challenges.Select(players => (players.Key, players.Count())).Order());
+
+        foreach (var (i, game) in games.Index()) game.Click("Quit").WinAtOnce(10 * i);
+        world.Clock.Advance(TimeSpan.FromDays(1));
+        foreach (var players in challenges)
+        {
+            var tables = players.Select(game => game.Click("Quit", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>()).ToList();
+            Assert.All(tables, table => Assert.Equal(tables[0], table));
+            int[] changes = players.Count() == 2 ? [16, -1] : [18, 14, 10, 6, 2, -2, -6, -10, -14, -18];
+            Assert.Equal(changes, players.OrderByDescending(PlayerGold).Select(game => PlayerOf(game).userELO - 1500));
+        }
+
+        // Each result was taken once: it is gone from the hub, and the season's table holds every player once, as they stand.
+        foreach (var game in games) Assert.DoesNotContain("Complete", game.Click("Close").Back().Settle().Click("OpenChallenge").Buttons);
+        var board = games[0].Click("Leaderboard").Rows<ChallengeResultListItem>().SkipLast(1).Select(row => row.Split(' ', 3)[2]);
+        Assert.Equivalent(games.Select(game => $"{PlayerOf(game).userName} {PlayerOf(game).userELO}"), board, strict: true);
+
+        int PlayerGold(GameDriver game) => 10 * games.IndexOf(game);
+    }
+
+    [Fact]
+    public void AResultAfterTheEndIsRefusedAndBothPlayersSeeOneTable()
+    {
+        var (ann, bob) = (Join("Ann").Click("PlayChallenge", "Quit"), Join("Bob").Click("PlayChallenge", "Quit"));
+        ann.LoseRun().Settle();
+        world.Clock.Advance(TimeSpan.FromDays(1));
+        var table = ann.Click("Quit", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>();
+
+        bob.WinAtOnce(60).AssertShows("error.uploaderror");
+        Assert.Equal(table, bob.Click("Quit", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>());
+        Assert.Equal((1516, 1499), (PlayerOf(ann).userELO, PlayerOf(bob).userELO));
+    }
+
+    [Fact]
     public void ThreeChallengesMayBeOpenAndEachEndsWithItsCountdown()
     {
         var game = Join("Ann");
@@ -106,6 +147,35 @@ public sealed class ChallengeModeTests : IDisposable
         Assert.Contains("OpenChallenge", game.Back().Settle().Back().Settle().Buttons);
     }
 
+    [Theory]
+    [InlineData("""{"openChallenges":{"challenge":[]}}""", "")]
+    [InlineData(OtherChallenge, "error.data")]
+    [InlineData(CrowdedChallenge, "error.data")]
+    public void TheResultPanelListsOnlyTheChallengeItAskedFor(string reply, string status)
+    {
+        var game = Join("Ann").Click("PlayChallenge", "Quit");
+        world.Spoil("getChallenges", reply);
+        Assert.Equal(status == "" ? "" : game.Engine.Localisation.Translate(status), game.WinAtOnce(5).Find<Label>("errorText").Text);
+        Assert.Empty(game.Rows<ChallengeResultListItem>());
+    }
+
+    [Theory]
+    [InlineData(OtherChallenge)]
+    [InlineData(CrowdedChallenge)]
+    public void AChallengeTheServerCannotAnswerForCanBeLeftForANewOne(string reply)
+    {
+        var game = Join("Ann").Click("PlayChallenge");
+        world.Spoil("getChallenges", reply);
+        OpenHub(game).AssertShows("error.data").AssertShows("Challenge 1");
+        Assert.DoesNotContain(game.Texts, text => text.Contains("/10", StringComparison.Ordinal));
+        Assert.DoesNotContain("PlayChallenge", game.Buttons);
+
+        Assert.Empty(game.Click("Complete").Rows<ChallengeResultListItem>());
+        Assert.Equal((1500, 0), (PlayerOf(game.Click("Close")).userELO, PlayerOf(game).openChallengeIDs.Count));
+        world.Mend();
+        Assert.Equal((SceneNames.Game, 2), (game.Click("PlayChallenge").Scene, PlayerOf(game).currentChallengeID));
+    }
+
     [Fact]
     public void LeavingAtOnceDoesNotLoseTheResult()
     {
@@ -146,6 +216,17 @@ public sealed class ChallengeModeTests : IDisposable
         }
         Assert.Empty(game.Blemishes);
     }
+
+    private const string OtherChallenge = """
+        {"openChallenges":{"challenge":[{"challengeid":-7,"challengedate":"2024-03-19 08:00:00","challengeScores":[]}]}}
+        """;
+
+    // Eleven entries, all complete: more than a challenge has seats.
+    private const string CrowdedChallenge = """
+        {"openChallenges":{"challenge":[{"challengeid":1,"challengedate":"2024-03-19 08:00:00","challengeScores":[
+        {"complete":true},{"complete":true},{"complete":true},{"complete":true},{"complete":true},{"complete":true},
+        {"complete":true},{"complete":true},{"complete":true},{"complete":true},{"complete":true}]}]}}
+        """;
 
     private static GeneralSaveData PlayerOf(GameDriver game) => game.Engine.Single<PersistentDataManager>().generalSaveData;
 

@@ -13,6 +13,8 @@ public sealed class OnlineWorld : DelegatingHandler
     private readonly GameServer server;
     private readonly ConcurrentStack<(string Script, Task<string?> Reply)> faults = new();
     private TaskCompletionSource? stall;
+    private (string Script, int Count, TaskCompletionSource Gate)? gathering;
+    private int gathered;
 
     public OnlineWorld(DateTimeOffset start) : base(new SocketsHttpHandler { UseProxy = false })
     {
@@ -60,10 +62,18 @@ public sealed class OnlineWorld : DelegatingHandler
     /// <summary>Holds every request back until the network is mended.</summary>
     public void Stall() => stall = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    /// <summary>Holds back requests whose path holds that text until that many have come, and then lets them reach the server together.</summary>
+    public void Gather(string script, int count)
+    {
+        gathered = 0;
+        gathering = (script, count, new(TaskCreationOptions.RunContinuationsAsynchronously));
+    }
+
     public void Mend()
     {
         faults.Clear();
         stall?.TrySetResult();
+        gathering?.Gate.TrySetResult();
     }
 
     /// <summary>Asks the server as somebody else would.</summary>
@@ -79,6 +89,11 @@ public sealed class OnlineWorld : DelegatingHandler
         var (_, spoiled) = faults.FirstOrDefault(fault => request.RequestUri!.AbsolutePath.Contains(fault.Script));
         requests.Enqueue(request.RequestUri!.PathAndQuery + form);
         if (stall != null) await stall.Task.WaitAsync(cancellationToken);
+        if (gathering is { } gather && request.RequestUri!.AbsolutePath.Contains(gather.Script))
+        {
+            if (Interlocked.Increment(ref gathered) >= gather.Count) gather.Gate.TrySetResult();
+            await gather.Gate.Task.WaitAsync(cancellationToken);
+        }
         if (spoiled == null) return await base.SendAsync(request, cancellationToken);
         var reply = await spoiled.WaitAsync(cancellationToken);
         return new(HttpStatusCode.OK) { Content = new StringContent(reply ?? throw new HttpRequestException("Connection refused")) };
