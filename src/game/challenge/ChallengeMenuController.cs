@@ -111,7 +111,7 @@ public sealed partial class ChallengeMenuController : ChallengePanel
     }
 
     private TimeSpan? TimeLeft(Challenge challenge, DateTimeOffset now) =>
-        challenge.IsPlayedOut(Engine.Clock) ? TimeSpan.Zero : EndOf(challenge) - now;
+        challenge.IsPlayedOut(now, Engine.Clock.LocalTimeZone) ? TimeSpan.Zero : EndOf(challenge) - now;
 
     private DateTimeOffset? EndOf(Challenge challenge) => ChallengeService.ReadDate(challenge.challengedate, Engine.Clock.LocalTimeZone);
 

@@ -19,10 +19,13 @@ public sealed record Challenge(int challengeid, string challengedate, IReadOnlyL
     /// <summary>Whether this can stand for the challenge asked for; a server may answer with anything.</summary>
     public bool Answers(int id) => challengeid == id && challengeScores.Count <= MaxPlayers;
 
-    /// <summary>Every place is taken, and nobody can still be playing.</summary>
-    public bool IsPlayedOut(TimeProvider clock) => challengeScores.Count >= MaxPlayers && !challengeScores.Any(entry =>
-        !entry.complete && ChallengeService.ReadDate(entry.challengedate, clock.LocalTimeZone) is { } taken
-        && (clock.GetUtcNow() - taken).Duration() < abandonedAfter);
+    /// <summary>
+    /// Every place is taken, and nobody can still be playing. <paramref name="now"/> is best the server's, as the server
+    /// decides when a result comes too late.
+    /// </summary>
+    public bool IsPlayedOut(DateTimeOffset now, TimeZoneInfo deviceZone) => challengeScores.Count >= MaxPlayers && !challengeScores.Any(entry =>
+        !entry.complete && ChallengeService.ReadDate(entry.challengedate, deviceZone) is { } taken
+        && (now - taken).Duration() < abandonedAfter);
 }
 
 /// <summary>One row of a season's leaderboard.</summary>

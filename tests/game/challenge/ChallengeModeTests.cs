@@ -86,6 +86,22 @@ public sealed class ChallengeModeTests : IDisposable
     }
 
     [Fact]
+    public void AGameWhoseClockRunsAheadWaitsForTheLastPlayerAsTheServerDoes()
+    {
+        var ann = Join("Ann", clockAhead: TimeSpan.FromMinutes(10)).Click("PlayChallenge", "Quit").WinAtOnce(5);
+        foreach (var i in Enumerable.Range(0, 8)) Join($"P{i}").Click("PlayChallenge", "Quit").WinAtOnce(10 + i);
+        var bob = Join("Bob").Click("PlayChallenge", "Quit");
+
+        // By Ann's clock Bob took his seat 35 minutes ago and has given up; by the server's he may still finish.
+        foreach (var clock in new[] { world.Clock, ann.Clock }) clock.Advance(TimeSpan.FromMinutes(25));
+        Assert.DoesNotContain("Complete", ann.Click("Quit", "OpenChallenge").Buttons);
+
+        var table = bob.WinAtOnce(60).Rows<ChallengeResultListItem>();
+        Assert.Equal("1. 5 Bob", table[0][..8]);
+        Assert.Equal(table, ann.Click("Close").Settle().Click("OpenChallenge", "Complete").Rows<ChallengeResultListItem>());
+    }
+
+    [Fact]
     public void ThreeChallengesMayBeOpenAndEachEndsWithItsCountdown()
     {
         var game = Join("Ann");
@@ -232,5 +248,6 @@ public sealed class ChallengeModeTests : IDisposable
 
     private static GameDriver OpenHub(GameDriver game) => game.LoadScene(SceneNames.BuilderSelection).Settle().Click("OpenChallenge");
 
-    private GameDriver Join(string name) => OpenHub(world.Install()).Click("Username").Type(name).Click("Confirm");
+    private GameDriver Join(string name, TimeSpan clockAhead = default) =>
+        OpenHub(world.Install(clockAhead: clockAhead)).Click("Username").Type(name).Click("Confirm");
 }

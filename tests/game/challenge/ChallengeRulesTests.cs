@@ -63,7 +63,7 @@ public sealed class ChallengeRulesTests
         var zone = TimeZoneInfo.CreateCustomTimeZone("east", TimeSpan.FromHours(2), null, null);
         var last = Entry("last") with { complete = false, challengedate = taken };
         var challenge = new Challenge(1, "", [.. Enumerable.Repeat(Entry("done"), players - 1), last]);
-        Assert.Equal(isPlayedOut, challenge.IsPlayedOut(new ManualClock(new(2031, 7, 19, 12, 0, 0, TimeSpan.Zero), zone)));
+        Assert.Equal(isPlayedOut, challenge.IsPlayedOut(new(2031, 7, 19, 12, 0, 0, TimeSpan.Zero), zone));
     }
 
     [Fact]

@@ -111,6 +111,24 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_that_cannot_be_kept_aside_is_not_replaced_until_it_is()
+    {
+        using var game = Install();
+        var document = JsonNode.Parse(CloudText)!;
+        document["saveGame"]![0]!["progress"] = "many";
+        var damaged = CloudText = document.ToJsonString();
+        File.WriteAllText(services["set-aside"], "in the way");
+
+        SaveFromSettings(game);
+        Assert.Equal(damaged, CloudText);
+
+        File.Delete(services["set-aside"]);
+        game.Tap("CloudSave").Settle();
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(services.SetAsideFiles)));
+        Assert.Equal(7, CloudSaveState.Read(CloudText)?.saveGame.progress);
+    }
+
+    [Fact]
     public void The_offer_waits_for_the_main_menu()
     {
         using (var first = Install()) SaveFromSettings(first.Set(Prefs.TotalWins, 1));

@@ -27,15 +27,15 @@ public sealed class OnlineWorld : DelegatingHandler
     /// <summary>Each as its path and query, then a blank and its form if it has one.</summary>
     public IEnumerable<string> Requests => requests;
 
-    /// <summary>A player at the main menu who has won enough for every mode.</summary>
-    public GameDriver Install(DriverOptions? options = null)
+    /// <summary>A player at the main menu who has won enough for every mode, on a device whose clock is that far ahead.</summary>
+    public GameDriver Install(DriverOptions? options = null, TimeSpan clockAhead = default)
     {
         options ??= new();
         var game = new GameDriver(options with
         {
             Settings = options.Settings with { ServerUrl = server.Address },
             Network = this,
-            Clock = Clock,
+            Clock = clockAhead == TimeSpan.Zero ? Clock : new(Clock.GetUtcNow() + clockAhead, Clock.LocalTimeZone),
             InMemory = true,
             Seed = games.Count,
         });

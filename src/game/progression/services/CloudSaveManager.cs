@@ -47,19 +47,23 @@ public sealed class CloudSaveManager : Node
         else if (text == "") CreateInitialSave();
         else
         {
-            if (CloudSaveState.Read(text) == null) SetAside(text);
-            if (currentRequestState == CloudRequestState.requestSave) RequestSave(text);
+            var isNewlyUnreadable = SetAside(text);
+            var uploaded = false;
+            if (currentRequestState == CloudRequestState.requestSave) uploaded = RequestSave(text);
             else if (currentRequestState == CloudRequestState.requestInit) RequestInit(text);
+
+            // An upload takes the copy along, so that it is kept in the same step that replaces it, or not replaced.
+            if (isNewlyUnreadable && !uploaded) Engine.Cloud.Synchronize();
         }
     }
 
-    /// <summary>Keeps a copy that cannot be read where the player can find it, and has them told, once.</summary>
-    private void SetAside(string cloudDataString)
+    /// <summary>Has a copy that cannot be read kept where the player can find it, and them told, once.</summary>
+    private bool SetAside(string cloudDataString)
     {
-        if (cloudDataString == setAside) return;
+        if (cloudDataString == setAside || CloudSaveState.Read(cloudDataString) != null) return false;
         setAside = cloudDataString;
         Engine.Cloud.SetAside(cloudSaveKey, cloudDataString);
-        Engine.Cloud.Synchronize();
+        return true;
     }
 
     private void CreateInitialSave() => Upload();
@@ -75,9 +79,11 @@ public sealed class CloudSaveManager : Node
     /// A copy with a value that cannot be read is still as far along as it says. Only one that cannot even say that is
     /// replaced whatever its progress; it has been set aside by then.
     /// </summary>
-    private void RequestSave(string cloudDataString)
+    private bool RequestSave(string cloudDataString)
     {
-        if (CloudSaveState.StatedProgress(cloudDataString) is not { } cloudProgress || GetCurrentStateProgress() > cloudProgress) Upload();
+        if (CloudSaveState.StatedProgress(cloudDataString) is { } cloudProgress && GetCurrentStateProgress() <= cloudProgress) return false;
+        Upload();
+        return true;
     }
 
     private void Upload()
