@@ -26,6 +26,10 @@ public sealed partial class gameController
         RightHand = Snapshot(rightHand),
         Equip = Snapshot(equip),
         AbilityCardUsed = abilityCardUsed,
+        CanSkip = canSkip,
+        RoomNumber = room,
+        DamageTaken = damageTakenThisTurn,
+        ResetDamageTaken = resetDamageTaken,
     };
 
     private SavedCard? Snapshot(cardData? card) => card == null ? null : new(GetCardCodeForCard(card))
@@ -35,6 +39,7 @@ public sealed partial class gameController
         IsTrapped = card.isTrapped,
         IsBashed = card.isBashed,
         IsSpent = IsSpent(card),
+        IsDrained = CardCode.IsNamed(card.cardType) && card.amount <= 0 && CardCode.DefaultCharge(card.cardType) > 0,
     };
 
     public void SaveGameState()
@@ -60,7 +65,8 @@ public sealed partial class gameController
         (headhuntAmount, gold, redrawCost, specialCardsList) = (run.HeadhuntAmount, run.Gold, run.Redraw, run.SpecialCards);
         (health, maxHealth, abilityCardUsed) = (run.Health, run.MaxHealth, run.AbilityCardUsed);
         (reflectActive, reviveActive, bashActive, frenzyActive) = (run.Reflect, run.Revive, run.Bash, run.Frenzy);
-        (firstDeal, firstShuffle, canSkip) = (false, false, !run.Room.Contains(null));
+        (room, damageTakenThisTurn, resetDamageTaken) = (run.RoomNumber, run.DamageTaken, run.ResetDamageTaken);
+        (firstDeal, firstShuffle, canSkip) = (false, false, run.MaySkip);
 
         (playerCard.Position, playerCard.Rotation) = (playerButton.Position, 0);
         for (var i = 0; i < playCards.Length; i++) playCards[i] = Restore(run.Room[i], slots[i]);
@@ -84,6 +90,7 @@ public sealed partial class gameController
         var isWorn = saved.MaxAmount > value && !CardCode.IsSpecial(kind);
         var card = TakeCard(isWorn ? CardCode.Write(kind, saved.MaxAmount) : saved.Code);
         if (isWorn) SetValue(card, value);
+        if (saved.IsDrained && CardCode.ValueOf(saved.Code) == null) SetValue(card, 0);
         card.maxAmount = Math.Max(card.amount, saved.MaxAmount);
         card.Position = place.Position;
         card.UpdateHeadHuntAmount();
