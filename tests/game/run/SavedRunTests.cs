@@ -94,6 +94,14 @@ public sealed class SavedRunTests
         Assert.Equal(drained, game.Restart().StartRun().Table());
     }
 
+    [Fact]
+    public void An_ambush_of_one_monster_waits_for_the_player_after_a_resume()
+    {
+        using var game = new GameDriver(new() { InMemory = true });
+        var ambush = game.StartBoard(Boards.Of("S/2 H/9 sap", "suicide", deck: "D/2 M/3 D/5")).Play("left>player").Table();
+        Assert.Equal((ambush, "D/2 D/5 S/2 H/9 sap"), (game.Restart().StartRun().Table(), game.Deck()));
+    }
+
     [Theory]
     [InlineData("]}]}", "")]
     [InlineData("[{\"deck\"", "[],\"other\":[{\"deck\"")]

@@ -48,6 +48,8 @@ public sealed record SavedRun
     public int DamageTaken { get; init; }
     public bool ResetDamageTaken { get; init; }
 
+    public bool InAmbush { get; init; }
+
     public bool MaySkip => CanSkip ?? IsRoomFull;
 
     public bool IsRoomFull => !Room.Contains(null);

@@ -35,6 +35,7 @@ public static class SavedRunText
         run.DamageTaken != 0 ? Member("damageTakenThisTurn", run.DamageTaken) : null,
         run.ResetDamageTaken ? Member("resetDamageTaken", bool.TrueString) : null,
         DrainedPlaces(run) is { Length: > 0 } drained ? Member("drainedCards", drained) : null,
+        run.InAmbush ? Member("ambush", bool.TrueString) : null,
     ]) + "}";
 
     /// <summary>Null unless the text holds a run that can be played on.</summary>
@@ -114,6 +115,7 @@ public static class SavedRunText
             RoomNumber = run.Number("room", fallback: 1),
             DamageTaken = run.Number("damageTakenThisTurn", fallback: 0),
             ResetDamageTaken = run.Flag("resetDamageTaken"),
+            InAmbush = run.Flag("ambush"),
         };
         return drained.Length == read.Places.Count(place => place.Card is { IsDrained: true }) ? read : throw new FormatException();
     }

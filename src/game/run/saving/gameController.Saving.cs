@@ -30,6 +30,7 @@ public sealed partial class gameController
         RoomNumber = room,
         DamageTaken = damageTakenThisTurn,
         ResetDamageTaken = resetDamageTaken,
+        InAmbush = inAmbush,
     };
 
     private SavedCard? Snapshot(cardData? card) => card == null ? null : new(GetCardCodeForCard(card))
@@ -65,7 +66,7 @@ public sealed partial class gameController
         (headhuntAmount, gold, redrawCost, specialCardsList) = (run.HeadhuntAmount, run.Gold, run.Redraw, run.SpecialCards);
         (health, maxHealth, abilityCardUsed) = (run.Health, run.MaxHealth, run.AbilityCardUsed);
         (reflectActive, reviveActive, bashActive, frenzyActive) = (run.Reflect, run.Revive, run.Bash, run.Frenzy);
-        (room, damageTakenThisTurn, resetDamageTaken) = (run.RoomNumber, run.DamageTaken, run.ResetDamageTaken);
+        (room, damageTakenThisTurn, resetDamageTaken, inAmbush) = (run.RoomNumber, run.DamageTaken, run.ResetDamageTaken, run.InAmbush);
         (firstDeal, firstShuffle, canSkip) = (false, false, run.MaySkip);
 
         (playerCard.Position, playerCard.Rotation) = (playerButton.Position, 0);
@@ -107,6 +108,9 @@ public sealed partial class gameController
         keeper.UpdateCardStack();
         Sound(ShuffleSound);
         yield return Seconds(0.2f);
-        yield return Run(CoCheckIfRoomIsComplete());
+
+        // An ambush that was left waits for the player, as it did before the quit.
+        if (inAmbush) canTap = true;
+        else yield return Run(CoCheckIfRoomIsComplete());
     }
 }
