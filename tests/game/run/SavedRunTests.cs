@@ -111,6 +111,7 @@ public sealed class SavedRunTests
     [InlineData("26,39", "26,40")]
     [InlineData("tamed/7", "tamed/7/7")]
     [InlineData("M/6", "M/six")]
+    [InlineData("\"equip\":[{\"cardType\":\"empty\"}]", "\"equip\":[{\"cardType\":\"empty\"}],\"drainedCards\":\"equip\"")]
     public void A_damaged_run_is_set_aside_for_a_new_one(string sound, string damaged)
     {
         var text = stored.Replace(sound, damaged);
