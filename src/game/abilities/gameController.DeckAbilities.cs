@@ -30,6 +30,8 @@ public sealed partial class gameController
     {
         if (RoomCards is []) return CoCheckIfRoomIsComplete();
         EnterNextRoom();
+        inAmbush = true;
+        SaveAfterAction();
         canTap = true;
         return [];
     }

@@ -28,7 +28,8 @@ public sealed partial class gameController
     {
         UpdateMainDisplay();
         UpdateDeckDisplay();
-        if (Mode is GameModes.Normal or GameModes.Constructed) SaveGameState();
+        inAmbush = false;
+        SaveAfterAction();
         if (!canGoToNextRoom) yield break;
 
         var liveCards = RoomCards.Count(card => !card.isTrapped);
@@ -51,6 +52,12 @@ public sealed partial class gameController
         {
             canTap = true;
         }
+    }
+
+    /// <summary>Only some modes keep the run as it stands after every move; the others resume at the start of the room.</summary>
+    private void SaveAfterAction()
+    {
+        if (Mode is GameModes.Normal or GameModes.Constructed) SaveGameState();
     }
 
     public IEnumerable<Wait> CoSkipRoom()

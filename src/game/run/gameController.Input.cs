@@ -16,6 +16,9 @@ public sealed partial class gameController : IInputListener
 
     public bool AcceptsInput => canTap && !IsPaused;
 
+    /// <summary>A tap on the deck would skip the room.</summary>
+    public bool OffersSkip => AcceptsInput && canSkip && Mode != GameModes.Tutorial;
+
     public void OnFingerDown(Touch touch)
     {
         pressedOn = touch.Selection;
@@ -25,7 +28,7 @@ public sealed partial class gameController : IInputListener
     public void OnFingerUp(Touch touch)
     {
         var tappedDeck = pressedOn == deckButton && touch.Selection == deckButton;
-        if (tappedDeck && AcceptsInput && canSkip && Mode != GameModes.Tutorial)
+        if (tappedDeck && OffersSkip)
         {
             Sound("button");
             ForbidSkip();

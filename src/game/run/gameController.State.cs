@@ -37,6 +37,10 @@ public sealed partial class gameController
     public int headhuntAmount;
 
     public bool abilityCardUsed;
+
+    /// <summary>The room came by an ambush, not by a deal: it is faced even with a single card, until the next move is done.</summary>
+    public bool inAmbush;
+
     public int activeDealer;
 
     /// <summary>The board is idle. Menus leave this alone; see <see cref="AcceptsInput"/>.</summary>

@@ -127,7 +127,7 @@ public sealed partial class gameController : Node
         (health, maxHealth, redrawCost, room) = (StartHealth, StartHealth, StartRedrawCost, 1);
         gold = damageTakenThisTurn = headhuntAmount = bashActive = reviveActive = reflectActive = frenzyActive = 0;
         resetDamageTaken = firstDeal = canSkip = canGoToNextRoom = true;
-        abilityCardUsed = modifierMenuShown = displayMonsterAttackFx = false;
+        abilityCardUsed = modifierMenuShown = displayMonsterAttackFx = inAmbush = false;
         (specialCardsList, killedMonsters, cardsRemoved, cardsSold) = ([], [], [], []);
     }
 }

@@ -60,6 +60,49 @@ public sealed class SavedRunTests
     }
 
     [Theory]
+    [InlineData("trap", "left>slot1")]
+    [InlineData("killingBlow", "left>slot1")]
+    [InlineData("battlecry", "left>slot2")]
+    [InlineData("bleed", "left>player")]
+    public void A_room_that_may_not_be_skipped_stays_so_after_a_resume(string held, string move)
+    {
+        using var game = new GameDriver(new() { InMemory = true });
+        var left = game.StartBoard(Boards.Of("S/2 M/7 H/9 sap", held)).Play(move).Table();
+        Assert.Equal(left, game.Restart().StartRun().Play("deck").Table());
+        Assert.False(game.Run.canSkip);
+    }
+
+    [Theory]
+    [InlineData("M/7 D/2 D/3 D/4", "", 1, "$7")]
+    [InlineData("M/7 D/2", "slot0>player", 2, "$3")]
+    public void Bleed_pays_for_the_room_s_damage_from_before_a_resume(string room, string afterResume, int roomNumber, string gold)
+    {
+        using var game = new GameDriver(new() { InMemory = true });
+        game.StartBoard(Boards.Of(room, "bleed", deck: "M/3 D/4 D/5 D/6")).Play("slot0>player");
+        game.Restart().StartRun().Play(afterResume);
+        Assert.Equal(roomNumber, game.Run.room);
+        Assert.EndsWith(gold, game.Play("left>player").Table(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_special_card_drained_by_chaos_resumes_drained()
+    {
+        // Chance, with this seed, gives the swipe the monster's 0.
+        using var game = new GameDriver(new() { InMemory = true, Seed = 3 });
+        var drained = game.StartBoard(Boards.Of("M/0 M/5", "chaos swipe")).Play("left>player").Table();
+        Assert.Contains("| - swipe -", drained, StringComparison.Ordinal);
+        Assert.Equal(drained, game.Restart().StartRun().Table());
+    }
+
+    [Fact]
+    public void An_ambush_of_one_monster_waits_for_the_player_after_a_resume()
+    {
+        using var game = new GameDriver(new() { InMemory = true });
+        var ambush = game.StartBoard(Boards.Of("S/2 H/9 sap", "suicide", deck: "D/2 M/3 D/5")).Play("left>player").Table();
+        Assert.Equal((ambush, "D/2 D/5 S/2 H/9 sap"), (game.Restart().StartRun().Table(), game.Deck()));
+    }
+
+    [Theory]
     [InlineData("]}]}", "")]
     [InlineData("[{\"deck\"", "[],\"other\":[{\"deck\"")]
     [InlineData("\"gold\":\"17\",", "")]
@@ -68,6 +111,7 @@ public sealed class SavedRunTests
     [InlineData("26,39", "26,40")]
     [InlineData("tamed/7", "tamed/7/7")]
     [InlineData("M/6", "M/six")]
+    [InlineData("\"equip\":[{\"cardType\":\"empty\"}]", "\"equip\":[{\"cardType\":\"empty\"}],\"drainedCards\":\"equip\"")]
     public void A_damaged_run_is_set_aside_for_a_new_one(string sound, string damaged)
     {
         var text = stored.Replace(sound, damaged);

@@ -22,7 +22,8 @@ public sealed class WholeRunTests : IDisposable
         game.Run.RestartGame();
         var fresh = game.Settle().Run.Snapshot();
         game.CheckBoard();
-        Assert.Equal(SavedRunText.Write(new() { Deck = fresh.Deck, Room = fresh.Room, Delve = 1 }), game.Board);
+        // A restart counts the damage anew, as a new room does.
+        Assert.Equal(SavedRunText.Write(new() { Deck = fresh.Deck, Room = fresh.Room, Delve = 1, ResetDamageTaken = true }), game.Board);
         Assert.Empty(game.Blemishes);
     }
 

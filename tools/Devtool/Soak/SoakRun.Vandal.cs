@@ -72,22 +72,6 @@ public sealed partial class SoakRun
 
         var saved = SavedRunText.Read(game.Get(Prefs.GameState(mode))) ?? throw new DriverException("the saved run cannot be read");
         game.LoadScene(SceneNames.Game).Step();
-        Require(Same(Recharged(game.Run.Snapshot()), Recharged(saved)), $"{SavedRunText.Write(saved)} resumed as {game.Board}");
-    }
-
-    /// <summary>A code has no way to say that chaos has drained a special card, which so resumes with its usual charge.</summary>
-    private static SavedRun Recharged(SavedRun run)
-    {
-        return run with
-        {
-            Room = [.. run.Room.Select(Card)],
-            LeftHand = Card(run.LeftHand),
-            RightHand = Card(run.RightHand),
-            Equip = Card(run.Equip),
-        };
-
-        static SavedCard? Card(SavedCard? card) => card != null && CardCode.DefaultCharge(card.Code) is > 0 and var charge
-            ? new(CardCode.Write(card.Code, charge)) { IsTrapped = card.IsTrapped }
-            : card;
+        Require(Same(game.Run.Snapshot(), saved), $"{SavedRunText.Write(saved)} resumed as {game.Board}");
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class SoakRun
     private readonly GameDriver game;
     private readonly Chance chance;
     private readonly Belongings belongings;
+    private readonly ResumeCheck resumes;
     private readonly HashSet<string> abilities = [];
     private readonly List<string> diary = [];
 
@@ -20,9 +21,10 @@ public sealed partial class SoakRun
     private string mode;
     private int actions;
 
-    private SoakRun(GameDriver game, FickleNetwork network, int seed)
+    private SoakRun(GameDriver game, FickleNetwork network, ResumeCheck resumes, int seed)
     {
-        (this.game, chance, mode) = (game, new Chance(~seed), GameModes.All[(int)((uint)seed / 2 % GameModes.All.Count)]);
+        (this.game, this.resumes, chance) = (game, resumes, new Chance(~seed));
+        mode = GameModes.All[(int)((uint)seed / 2 % GameModes.All.Count)];
         belongings = new(game, network.HasDungeon);
     }
 
@@ -36,7 +38,8 @@ public sealed partial class SoakRun
             using var folder = new TempFolder();
             using var network = new FickleNetwork(folder.Path, seed);
             using var game = new GameDriver(SoakSetup.Installation(folder.Path, network, seed));
-            soak = new SoakRun(game, network, seed);
+            using var resumes = new ResumeCheck(seed);
+            soak = new SoakRun(game, network, resumes, seed);
             var isVandal = seed % 2 != 0;
             soak.PlayOut(isVandal);
             var isWon = game.Get(Prefs.GamesWon("total")) > 0;
@@ -77,6 +80,7 @@ public sealed partial class SoakRun
     private void Act(bool isVandal)
     {
         game.CheckBoard();
+        resumes.Check(game);
         var run = game.Run;
         var (cards, player) = (CountCards(run), run.playerCard);
         var mayAddCards = run.TableCards.Exists(card => card.cardType is "duplicate" or "heist" or "abilityMorph");

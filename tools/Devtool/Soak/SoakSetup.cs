@@ -102,12 +102,17 @@ public static class SoakSetup
         return dungeon;
     }
 
-    /// <summary>A sturdy player and a deck thick with special cards, so that abilities meet each other's results.</summary>
+    /// <summary>
+    /// A sturdy player and a deck thick with special cards, so that abilities meet each other's results. It starts with chaos in
+    /// hand and a worthless sword put by, so that chaos can drain a special card.
+    /// </summary>
     private static SavedRun EnchantedRun(List<string> deck, Chance chance) => new()
     {
         Deck = Decks.ShuffleList([.. deck.Take(30), .. chance.Draw(specialCardTypes.cardTypes.Remove("champion").ToList(), 25)], chance),
         Health = 40,
         MaxHealth = 40,
         Revive = 2,
+        LeftHand = new("chaos"),
+        Equip = new("S/0"),
     };
 }

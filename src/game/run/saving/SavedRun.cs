@@ -10,6 +10,9 @@ public sealed record SavedCard(string Code)
 
     /// <summary>A used coin or potion that waits for the room's end.</summary>
     public bool IsSpent { get; init; }
+
+    /// <summary>A special card that an ability has left at 0, which its code alone would read as its usual charge.</summary>
+    public bool IsDrained { get; init; }
 }
 
 /// <summary>A run in the middle; <see cref="SavedRunText"/> reads and writes it.</summary>
@@ -35,4 +38,23 @@ public sealed record SavedRun
     public SavedCard? RightHand { get; init; }
     public SavedCard? Equip { get; init; }
     public bool AbilityCardUsed { get; init; }
+
+    /// <summary>Null where saves before it kept no flag: the room may then be skipped when it is full.</summary>
+    public bool? CanSkip { get; init; }
+
+    public int RoomNumber { get; init; } = 1;
+
+    /// <summary>What bleed pays for, and whether the next hit begins a new count.</summary>
+    public int DamageTaken { get; init; }
+    public bool ResetDamageTaken { get; init; }
+
+    public bool InAmbush { get; init; }
+
+    public bool MaySkip => CanSkip ?? IsRoomFull;
+
+    public bool IsRoomFull => !Room.Contains(null);
+
+    /// <summary>Each place on the table under the name that the stored text gives it.</summary>
+    public IEnumerable<(string Name, SavedCard? Card)> Places =>
+        [.. Room.Select((card, slot) => ("playCard" + Digits(slot), card)), ("leftHand", LeftHand), ("rightHand", RightHand), ("equip", Equip)];
 }

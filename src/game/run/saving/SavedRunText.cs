@@ -27,7 +27,15 @@ public static class SavedRunText
         Member("leftHand", HeldMembers(run.LeftHand, isHand: true)),
         Member("rightHand", HeldMembers(run.RightHand, isHand: true)),
         Member("equip", HeldMembers(run.Equip, isHand: false)),
+
+        // Later additions, written only where they differ from what a save without them reads as.
         run.AbilityCardUsed ? Member("abilityCardUsed", bool.TrueString) : null,
+        run.MaySkip != run.IsRoomFull ? Member("canSkip", run.MaySkip.ToString()) : null,
+        run.RoomNumber != 1 ? Member("room", run.RoomNumber) : null,
+        run.DamageTaken != 0 ? Member("damageTakenThisTurn", run.DamageTaken) : null,
+        run.ResetDamageTaken ? Member("resetDamageTaken", bool.TrueString) : null,
+        DrainedPlaces(run) is { Length: > 0 } drained ? Member("drainedCards", drained) : null,
+        run.InAmbush ? Member("ambush", bool.TrueString) : null,
     ]) + "}";
 
     /// <summary>Null unless the text holds a run that can be played on.</summary>
@@ -38,6 +46,7 @@ public static class SavedRunText
             using var document = JsonDocument.Parse(text);
             var run = ReadRun(document.RootElement.Inner("gameState"));
             var isSound = run is { Health: > 0, MaxHealth: > 0, Gold: >= 0, Redraw: >= 0, HeadhuntAmount: >= 0 and <= CardCode.MaxValue }
+                && run is { RoomNumber: > 0, DamageTaken: >= 0 }
                 && run.SpecialCards.All(id => id >= 0 && id < specialCardTypes.cardTypes.Count);
             return isSound ? run : null;
         }
@@ -46,6 +55,9 @@ public static class SavedRunText
             return null;
         }
     }
+
+    private static string DrainedPlaces(SavedRun run) =>
+        string.Join(',', run.Places.Where(place => place.Card is { IsDrained: true }).Select(place => place.Name));
 
     private static string Member(string name, string value) => $"\"{name}\":\"{value}\"";
 
@@ -76,7 +88,8 @@ public static class SavedRunText
     private static SavedRun ReadRun(JsonElement run)
     {
         var player = run.Inner("player");
-        return new()
+        var drained = run.Optional("drainedCards")?.Split(',') ?? [];
+        var read = new SavedRun
         {
             Deck = run.Codes("deck"),
             CardsRemoved = run.Codes("cardsRemoved"),
@@ -93,27 +106,38 @@ public static class SavedRunText
             Revive = player.Number("revive"),
             Bash = player.Number("bash"),
             Frenzy = player.Number("frenzy"),
-            Room = [.. Enumerable.Range(0, 4).Select(slot => ReadCard(run.Inner("playCard" + Digits(slot))))],
-            LeftHand = ReadCard(run.Inner("leftHand")),
-            RightHand = ReadCard(run.Inner("rightHand")),
-            Equip = ReadCard(run.Inner("equip")),
+            Room = [.. Enumerable.Range(0, 4).Select(slot => run.ReadCard("playCard" + Digits(slot), drained))],
+            LeftHand = run.ReadCard("leftHand", drained),
+            RightHand = run.ReadCard("rightHand", drained),
+            Equip = run.ReadCard("equip", drained),
             AbilityCardUsed = run.Flag("abilityCardUsed"),
+            CanSkip = run.Optional("canSkip") is { } canSkip ? bool.Parse(canSkip) : null,
+            RoomNumber = run.Number("room", fallback: 1),
+            DamageTaken = run.Number("damageTakenThisTurn", fallback: 0),
+            ResetDamageTaken = run.Flag("resetDamageTaken"),
+            InAmbush = run.Flag("ambush"),
         };
+        return drained.Length == read.Places.Count(place => place.Card is { IsDrained: true }) ? read : throw new FormatException();
     }
 
-    private static SavedCard? ReadCard(JsonElement place) => place.Codes("cardType") switch
+    private static SavedCard? ReadCard(this JsonElement run, string name, string[] drained)
     {
-        [] => null,
-        [var code] => new(code)
+        var place = run.Inner(name);
+        return place.Codes("cardType") switch
         {
-            Amount = ReadNumber(place.Optional("amount")) ?? 0,
-            MaxAmount = Math.Min(ReadNumber(place.Optional("maxAmount")) ?? 0, CardCode.MaxValue),
-            IsTrapped = place.Flag("isTrapped"),
-            IsBashed = place.Flag("isBashed") && CardCode.KindOf(code) == CardCode.Shield,
-            IsSpent = place.Flag("playedCardsToRemove"),
-        },
-        _ => throw new FormatException(),
-    };
+            [] => null,
+            [var code] => new(code)
+            {
+                Amount = ReadNumber(place.Optional("amount")) ?? 0,
+                MaxAmount = Math.Min(ReadNumber(place.Optional("maxAmount")) ?? 0, CardCode.MaxValue),
+                IsTrapped = place.Flag("isTrapped"),
+                IsBashed = place.Flag("isBashed") && CardCode.KindOf(code) == CardCode.Shield,
+                IsSpent = place.Flag("playedCardsToRemove"),
+                IsDrained = drained.Contains(name),
+            },
+            _ => throw new FormatException(),
+        };
+    }
 
     private static JsonElement Inner(this JsonElement parent, string name) => parent.GetProperty(name).EnumerateArray().First();
 
@@ -123,6 +147,9 @@ public static class SavedRunText
     private static string Text(this JsonElement parent, string name) => parent.Optional(name) ?? throw new FormatException();
 
     private static int Number(this JsonElement parent, string name) => ReadNumber(parent.Text(name)) ?? throw new FormatException();
+
+    private static int Number(this JsonElement parent, string name, int fallback) =>
+        parent.Optional(name) is null ? fallback : parent.Number(name);
 
     private static bool Flag(this JsonElement parent, string name) => parent.Optional(name) is { } flag && bool.Parse(flag);
 

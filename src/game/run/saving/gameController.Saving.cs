@@ -26,6 +26,11 @@ public sealed partial class gameController
         RightHand = Snapshot(rightHand),
         Equip = Snapshot(equip),
         AbilityCardUsed = abilityCardUsed,
+        CanSkip = canSkip,
+        RoomNumber = room,
+        DamageTaken = damageTakenThisTurn,
+        ResetDamageTaken = resetDamageTaken,
+        InAmbush = inAmbush,
     };
 
     private SavedCard? Snapshot(cardData? card) => card == null ? null : new(GetCardCodeForCard(card))
@@ -35,6 +40,7 @@ public sealed partial class gameController
         IsTrapped = card.isTrapped,
         IsBashed = card.isBashed,
         IsSpent = IsSpent(card),
+        IsDrained = CardCode.IsNamed(card.cardType) && card.amount <= 0 && CardCode.DefaultCharge(card.cardType) > 0,
     };
 
     public void SaveGameState()
@@ -60,7 +66,8 @@ public sealed partial class gameController
         (headhuntAmount, gold, redrawCost, specialCardsList) = (run.HeadhuntAmount, run.Gold, run.Redraw, run.SpecialCards);
         (health, maxHealth, abilityCardUsed) = (run.Health, run.MaxHealth, run.AbilityCardUsed);
         (reflectActive, reviveActive, bashActive, frenzyActive) = (run.Reflect, run.Revive, run.Bash, run.Frenzy);
-        (firstDeal, firstShuffle, canSkip) = (false, false, !run.Room.Contains(null));
+        (room, damageTakenThisTurn, resetDamageTaken, inAmbush) = (run.RoomNumber, run.DamageTaken, run.ResetDamageTaken, run.InAmbush);
+        (firstDeal, firstShuffle, canSkip) = (false, false, run.MaySkip);
 
         (playerCard.Position, playerCard.Rotation) = (playerButton.Position, 0);
         for (var i = 0; i < playCards.Length; i++) playCards[i] = Restore(run.Room[i], slots[i]);
@@ -84,6 +91,7 @@ public sealed partial class gameController
         var isWorn = saved.MaxAmount > value && !CardCode.IsSpecial(kind);
         var card = TakeCard(isWorn ? CardCode.Write(kind, saved.MaxAmount) : saved.Code);
         if (isWorn) SetValue(card, value);
+        if (saved.IsDrained && CardCode.ValueOf(saved.Code) == null) SetValue(card, 0);
         card.maxAmount = Math.Max(card.amount, saved.MaxAmount);
         card.Position = place.Position;
         card.UpdateHeadHuntAmount();
@@ -100,6 +108,9 @@ public sealed partial class gameController
         keeper.UpdateCardStack();
         Sound(ShuffleSound);
         yield return Seconds(0.2f);
-        yield return Run(CoCheckIfRoomIsComplete());
+
+        // An ambush that was left waits for the player, as it did before the quit.
+        if (inAmbush) canTap = true;
+        else yield return Run(CoCheckIfRoomIsComplete());
     }
 }
