@@ -4,7 +4,7 @@ namespace Vaultkeep.Game;
 public sealed partial class gameController
 {
     /// <summary>Where a card is held up for the player to see.</summary>
-    private Vector2 ShowPlace => new(0, Chance.Range(35, 50));
+    private Vector2 ShowPlace => new(0, Looks.Range(35, 50));
 
     /// <summary>The room is exchanged for monsters from the deck, each of which pays its value.</summary>
     private IEnumerable<Wait> CoSuicide(cardData card)

@@ -26,7 +26,7 @@ public sealed partial class cardData
     public void FadeOut(bool dead)
     {
         RemoveGlow();
-        if (dead) this.MoveBy(new(0, 40), 1, Ease.OutSine).RotateTo(Engine.Chance.Range(15, -15), 5, Ease.OutSine);
+        if (dead) this.MoveBy(new(0, 40), 1, Ease.OutSine).RotateTo(Engine.Looks.Range(15, -15), 5, Ease.OutSine);
         sheet.FadeTo(0, FadeSeconds);
         shadow.FadeTo(0, FadeSeconds);
     }
@@ -77,7 +77,7 @@ public sealed partial class cardData
         sheet.Alpha = 1;
         foreach (var part in DimmedParts) part.Alpha = 1;
         UpdateHeadHuntAmount();
-        this.RotateTo(Engine.Chance.Range(-3, 3), HalfFlip);
+        this.RotateTo(Engine.Looks.Range(-3, 3), HalfFlip);
     }
 
     private IEnumerable<Wait> CoDisplayEquip(string mark)

@@ -94,7 +94,7 @@ public sealed partial class gameController
     private FlyingToken Scatter(FlyingToken token, Node around)
     {
         var spread = around == discard ? new Vector2(50) : new Vector2(77, 100);
-        token.Position += spread * new Vector2(Chance.Range(-1f, 1f), Chance.Range(-1f, 1f));
+        token.Position += spread * new Vector2(Looks.Range(-1f, 1f), Looks.Range(-1f, 1f));
         return token;
     }
 

@@ -61,7 +61,7 @@ public sealed partial class gameController
         yield return Seconds(1);
 
         Sound("playerDie");
-        playerCard.MoveBy(new(0, 50), 0.3f).RotateTo(Chance.Pick([3, -3]), 0.3f).ScaleTo(1.05f, 0.3f, Ease.OutBounce);
+        playerCard.MoveBy(new(0, 50), 0.3f).RotateTo(Looks.Pick([3, -3]), 0.3f).ScaleTo(1.05f, 0.3f, Ease.OutBounce);
         yield return Seconds(0.4f);
         Shake(8, 1);
         tableObj.Add(new PlayerDeath(playerCard) { Order = GetNextHighestSortLayer() });

@@ -22,6 +22,8 @@ public sealed partial class gameController : Node
 
     private Chance Chance => Engine.Chance;
 
+    private Chance Looks => Engine.Looks;
+
     /// <summary>Closes input and runs a board action. The action's end opens input again, as a rule through the room check.</summary>
     public void Act(IEnumerable<Wait> action)
     {

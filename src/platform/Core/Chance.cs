@@ -1,6 +1,6 @@
 namespace Vaultkeep.Platform;
 
-/// <summary>The engine's source of chance. One seed replays a whole game.</summary>
+/// <summary>A stream of chance. The engine keeps one for the rules and one for the looks.</summary>
 public sealed class Chance(int seed)
 {
     private readonly Random random = new(seed);

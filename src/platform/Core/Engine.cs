@@ -20,6 +20,9 @@ public sealed partial class Engine : IDisposable
         Device = options.Device;
         Clock = options.Clock;
         Chance = new Chance(options.Seed);
+        // Forked whether or not a seed of its own is given, so that the rules draw the same either way.
+        var looksSeed = Chance.NextSeed();
+        Looks = new Chance(options.LooksSeed ?? looksSeed);
         Log = new Log(options.LogOutput);
         Localisation = new Localisation(Assets, Blemishes);
         Fonts = new Fonts(Assets);
@@ -42,7 +45,11 @@ public sealed partial class Engine : IDisposable
     public PictureLoader Pictures { get; }
     public Device Device { get; }
     public TimeProvider Clock { get; }
+    /// <summary>What the rules decide: decks, targets, outcomes. One seed replays a whole game.</summary>
     public Chance Chance { get; }
+
+    /// <summary>What is only seen: shakes, tilts, flights, scenery. Drawing from it never changes what the rules deal.</summary>
+    public Chance Looks { get; }
     public Log Log { get; }
     public Blemishes Blemishes { get; } = new();
     public AssetLibrary Assets { get; } = AssetLibrary.Shared;

@@ -12,5 +12,8 @@ public sealed record EngineOptions(GameSettings Settings, PreferenceStore Store,
     public Device Device { get; init; } = new();
     public TimeProvider Clock { get; init; } = TimeProvider.System;
     public int Seed { get; init; } = Random.Shared.Next();
+
+    /// <summary>Seeds the looks apart from the rules; by default they are forked from <see cref="Seed"/>.</summary>
+    public int? LooksSeed { get; init; }
     public TextWriter LogOutput { get; init; } = Console.Error;
 }

@@ -82,7 +82,7 @@ internal sealed class Tweens
             TweenShape.To => float.Lerp(tween.From, tween.Amount, t),
             TweenShape.By => tween.From + tween.Amount * t,
             TweenShape.Punch => tween.From + tween.Amount * (1 - t) * MathF.Sin(t * tween.Swings * MathF.PI),
-            _ => tween.From + tween.Amount * (1 - t) * tween.Target.Engine.Chance.Range(-1f, 1f),
+            _ => tween.From + tween.Amount * (1 - t) * tween.Target.Engine.Looks.Range(-1f, 1f),
         };
     }
 

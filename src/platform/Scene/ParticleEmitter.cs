@@ -47,7 +47,7 @@ public class ParticleEmitter : Visual
     {
         this.style = style;
         picture = Engine.Assets.FindPicture(style.Picture, Engine.Blemishes);
-        chance = new Chance(Engine.Chance.NextSeed());
+        chance = new Chance(Engine.Looks.NextSeed());
         Color = style.Color;
         Rate = style.Rate;
     }

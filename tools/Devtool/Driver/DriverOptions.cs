@@ -7,6 +7,9 @@ public sealed record DriverOptions
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>Seeds what is only seen apart from the rules; by default it follows from <see cref="Seed"/>.</summary>
+    public int? LooksSeed { get; init; }
+
     /// <summary>Runs with the game. Several games and their server may share one.</summary>
     public ManualClock Clock { get; init; } = new(new DateTimeOffset(2031, 7, 19, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
 

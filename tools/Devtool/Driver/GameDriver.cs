@@ -150,6 +150,7 @@ public sealed partial class GameDriver : IDisposable
             ProfileName = options.ProfileName,
             Clock = Clock,
             Seed = unchecked(options.Seed + 7919 * launches++),
+            LooksSeed = options.LooksSeed,
         });
         VaultkeepGame.Start(launched);
         return launched;

@@ -36,7 +36,7 @@ public sealed class Carpet : Node
         this.Animate(0, 1, 1, Ease.InQuart, Unroll);
         yield return Seconds(1);
         Land(0.3f);
-        foreach (var side in (int[])[-1, 1]) SmokePuff.Make(this, side * 300 + Engine.Chance.Range(-300, 300), -Length - HemLength, 50);
+        foreach (var side in (int[])[-1, 1]) SmokePuff.Make(this, side * 300 + Engine.Looks.Range(-300, 300), -Length - HemLength, 50);
         roll.Active = false;
     }
 

@@ -9,7 +9,7 @@ public abstract class FlyingToken : Node
 
     public void StartMove(Node target, bool horizontal, Action finished)
     {
-        var time = Engine.Chance.Range(0.9f, 1.5f);
+        var time = Engine.Looks.Range(0.9f, 1.5f);
         (icon.Position, icon.Scale) = (Vector2.Zero, 1);
         Start(CoWiggle(time / 4, horizontal ? Vector2.UnitX : Vector2.UnitY));
         icon.ScaleTo(1.2f, time / 2, Ease.InOutQuad).ScaleTo(1, time / 2, Ease.InOutQuad, delay: time / 2);
@@ -18,7 +18,7 @@ public abstract class FlyingToken : Node
 
     private IEnumerable<Wait> CoMoveToTarget(Vector2 place, float time, Action finished)
     {
-        yield return Seconds(Engine.Chance.Range(0, 0.2f));
+        yield return Seconds(Engine.Looks.Range(0, 0.2f));
         this.MoveTo(place, time, Ease.InOutQuad);
         yield return Seconds(time);
         this.ScaleTo(0.6f, 0.3f).FadeTo(0, 0.3f);
@@ -28,7 +28,7 @@ public abstract class FlyingToken : Node
 
     private IEnumerable<Wait> CoWiggle(float quarter, Vector2 axis)
     {
-        var swing = axis * Engine.Chance.Range(50, 100) * Engine.Chance.Pick([-1, 1]);
+        var swing = axis * Engine.Looks.Range(50, 100) * Engine.Looks.Pick([-1, 1]);
         foreach (var side in (int[])[1, 0, -1, 0])
         {
             icon.MoveTo(swing * side, quarter, Ease.InOutQuad);

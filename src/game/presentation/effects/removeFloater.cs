@@ -29,7 +29,7 @@ public sealed class removeFloater : Node
     {
         (Alpha, Scale) = (0, 0.1f);
         this.MoveBy(new(0, 10), 0.5f, Ease.OutBounce).ScaleTo(1.05f, 0.5f, Ease.OutBounce).FadeTo(1, 0.3f);
-        yield return Seconds(Engine.Chance.Range(0.75f, 0.95f));
+        yield return Seconds(Engine.Looks.Range(0.75f, 0.95f));
         this.ScaleTo(0.9f, 2, Ease.OutSine).MoveBy(new(0, -50), 2, Ease.Linear);
         yield return Seconds(1);
         this.FadeTo(0, 1);

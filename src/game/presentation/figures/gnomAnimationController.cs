@@ -12,7 +12,7 @@ public sealed class gnomAnimationController() : Puppet("gnome")
         yield return Seconds(7);
         while (true)
         {
-            yield return Seconds(Engine.Chance.Range(8, 15));
+            yield return Seconds(Engine.Looks.Range(8, 15));
             Dance();
         }
     }
@@ -20,6 +20,6 @@ public sealed class gnomAnimationController() : Puppet("gnome")
     private void Dance()
     {
         Play("gnom_dance");
-        After(1.6f * Engine.Chance.Range(1, 4), () => Play("gnom_idle"));
+        After(1.6f * Engine.Looks.Range(1, 4), () => Play("gnom_idle"));
     }
 }

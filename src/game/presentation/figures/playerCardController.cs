@@ -29,7 +29,7 @@ public sealed class playerCardController : Node
     {
         Scale = 1.2f;
         Engine.Audio.Play("cardPellowPlay");
-        this.MoveTo(place, 0.6f, ease).ScaleTo(1, 0.5f).RotateTo(Engine.Chance.Range(3, -3), 0.9f);
+        this.MoveTo(place, 0.6f, ease).ScaleTo(1, 0.5f).RotateTo(Engine.Looks.Range(3, -3), 0.9f);
     }
 
     public void CheckPlayerHp(int start, int end)
@@ -51,7 +51,7 @@ public sealed class playerCardController : Node
 
     public void FadeOut()
     {
-        this.MoveBy(new(0, 40), 1, Ease.OutSine).RotateTo(Engine.Chance.Range(15, -15), 5, Ease.OutSine).FadeTo(0, 0.3f);
+        this.MoveBy(new(0, 40), 1, Ease.OutSine).RotateTo(Engine.Looks.Range(15, -15), 5, Ease.OutSine).FadeTo(0, 0.3f);
         After(0.3f, Destroy);
     }
 

@@ -10,6 +10,6 @@ public sealed class shopBoxAnimationController() : Puppet("shopBox")
     {
         chewing?.Stop();
         Play(anim);
-        if (anim == "eat") chewing = After(Engine.Chance.Range(0.5f, 2), () => Play("idle"));
+        if (anim == "eat") chewing = After(Engine.Looks.Range(0.5f, 2), () => Play("idle"));
     }
 }

@@ -60,14 +60,14 @@ public sealed class resultController : Menu
 
         bookShadow.Destroy();
         GC.ShakeScreen(15, 0.5f);
-        Start(CoCreateSmoke(Engine.Chance.Range(4, 6)));
+        Start(CoCreateSmoke(Engine.Looks.Range(4, 6)));
         yield return Seconds(0.6f);
 
         ledger.SwingCover(0.4f);
         yield return Seconds(0.4f);
 
         GC.ShakeScreen(8, 0.2f);
-        Start(CoCreateSmoke(Engine.Chance.Range(1, 4)));
+        Start(CoCreateSmoke(Engine.Looks.Range(1, 4)));
         ledger.RaiseBookmark(1);
         CheckAppRated();
         yield return Seconds(1);
@@ -85,7 +85,7 @@ public sealed class resultController : Menu
     {
         for (var i = 0; i < amount; i++)
         {
-            SmokePuff.Make(this, (i == 1 ? 300 : -300) + Engine.Chance.Range(-200, 200), -780, WorldOrder + 10);
+            SmokePuff.Make(this, (i == 1 ? 300 : -300) + Engine.Looks.Range(-200, 200), -780, WorldOrder + 10);
             yield return Seconds(0.1f);
         }
     }

@@ -5,7 +5,7 @@ public abstract class Behaviour : Node
 {
     protected Node Owner => Parent!;
 
-    protected Chance Chance => Engine.Chance;
+    protected Chance Looks => Engine.Looks;
 }
 
 /// <summary>A behaviour that repeats one round for as long as its node lives.</summary>

@@ -24,7 +24,7 @@ public sealed class fackelShineMove : LoopingBehaviour
         Owner.ScaleTo(0.99f * scale, 0.2f, Ease.Linear).FadeTo(0.9f * alpha, 0.2f);
         yield return Seconds(0.2f);
         Owner.ScaleTo(scale, 0.2f, Ease.Linear).FadeTo(alpha, 0.2f);
-        yield return Seconds(Chance.Range(0.2f, 0.3f));
+        yield return Seconds(Looks.Range(0.2f, 0.3f));
     }
 }
 
@@ -47,7 +47,7 @@ public sealed class moveTrophyHead : LoopingBehaviour
 {
     protected override IEnumerable<Wait> Round()
     {
-        var time = Chance.Range(2.8f, 3.8f);
+        var time = Looks.Range(2.8f, 3.8f);
         foreach (var step in (int[])[-30, 30])
         {
             Owner.MoveBy(new(0, step), time, Ease.InOutSine);
@@ -61,7 +61,7 @@ public sealed class playSparkle : LoopingBehaviour
 {
     protected override IEnumerable<Wait> Round()
     {
-        yield return Seconds(Chance.Range(4f, 10));
+        yield return Seconds(Looks.Range(4f, 10));
         Closest<ParticleEmitter>()?.Play();
     }
 }
@@ -70,10 +70,10 @@ public sealed class shakeKey : LoopingBehaviour
 {
     protected override IEnumerable<Wait> Round()
     {
-        Owner.PunchRotation(Chance.Range(1, 101) < 50 ? -20 : 20, 0.5f, ease: Ease.OutSine);
+        Owner.PunchRotation(Looks.Range(1, 101) < 50 ? -20 : 20, 0.5f, ease: Ease.OutSine);
         yield return Seconds(0.6f);
         Owner.Rotation = -25;
-        yield return Seconds(Chance.Range(2, 5));
+        yield return Seconds(Looks.Range(2, 5));
     }
 }
 
@@ -81,7 +81,7 @@ public sealed class shakeShell(float shakeAmount, float time) : LoopingBehaviour
 {
     protected override IEnumerable<Wait> Round()
     {
-        yield return Seconds(Chance.Range(10f, 20));
+        yield return Seconds(Looks.Range(10f, 20));
         Owner.ShakePosition(shakeAmount, time, Ease.OutSine);
     }
 }
@@ -105,7 +105,7 @@ public sealed class rotateSword : LoopingBehaviour
 
 public sealed class rotateFan : Behaviour
 {
-    protected override void OnStart() => Owner.Rotation = Chance.Range(0, 359);
+    protected override void OnStart() => Owner.Rotation = Looks.Range(0, 359);
 
     protected override void Update(float seconds) => Owner.Rotation = (Owner.Rotation + 100 * seconds) % 360;
 }

@@ -36,7 +36,7 @@ public sealed class floatingCardController() : Node("floatingCards")
 
     private IEnumerable<Wait> CoScatterAndGather(int deckSize)
     {
-        var chance = Engine.Chance;
+        var chance = Engine.Looks;
         Position = new(0, RowY);
         for (var i = 0; i < deckSize; i++) AddCard(0);
         yield return Seconds(1);

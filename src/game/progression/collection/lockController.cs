@@ -32,7 +32,7 @@ public sealed class lockController : Node
     /// <summary>Leaps off the card and tumbles out of the view.</summary>
     public void Fall()
     {
-        (Order, fall) = (40, new Vector2(Engine.Chance.Range(50, 250), Engine.Chance.Range(1000, 1500)));
+        (Order, fall) = (40, new Vector2(Engine.Looks.Range(50, 250), Engine.Looks.Range(1000, 1500)));
         After(2, Destroy);
     }
 
@@ -49,8 +49,8 @@ public sealed class lockController : Node
         isShaking = true;
         while (canShake)
         {
-            this.PunchRotation(Engine.Chance.Range(1, 101) < 50 ? -20 : 20, 0.5f, ease: Ease.OutSine);
-            yield return Seconds(0.6f + Engine.Chance.Range(5, 8));
+            this.PunchRotation(Engine.Looks.Range(1, 101) < 50 ? -20 : 20, 0.5f, ease: Ease.OutSine);
+            yield return Seconds(0.6f + Engine.Looks.Range(5, 8));
         }
         isShaking = false;
     }

@@ -40,7 +40,7 @@ public sealed class HonourRoll : Node
         this.Animate(WoundLength, length, 1, Ease.InQuart, Unroll);
         Engine.Audio.Play("menuAppear");
         yield return Seconds(1);
-        foreach (var x in (int[])[-300, 300]) SmokePuff.Make(this, x + Engine.Chance.Range(-300, 300), -length - 40, 50);
+        foreach (var x in (int[])[-300, 300]) SmokePuff.Make(this, x + Engine.Looks.Range(-300, 300), -length - 40, 50);
         yield return Run(UIUtility.CoShake(8, 0.3f, Stage.Current.Scaler));
     }
 }

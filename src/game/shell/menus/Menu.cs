@@ -71,7 +71,7 @@ public abstract class Menu : Node, IBackHandler
         foreach (var side in (int[])[-1, 1])
         {
             yield return Seconds(0.4f);
-            SmokePuff.Make(Parent!, side * 300 + Engine.Chance.Range(-200, 200), puffY, WorldOrder + 5);
+            SmokePuff.Make(Parent!, side * 300 + Engine.Looks.Range(-200, 200), puffY, WorldOrder + 5);
         }
         yield return Seconds(SmokePuff.Lifetime);
     }

@@ -33,7 +33,7 @@ public sealed class loadController : Node
     private IEnumerable<Wait> CoLoad()
     {
         ScenePictures.Prefetch(Target);
-        loadText.Text = Tr($"loadtext{Engine.Chance.Range(0, LoadTexts)}");
+        loadText.Text = Tr($"loadtext{Engine.Looks.Range(0, LoadTexts)}");
         loadAnim.FadeTo(1, 0.2f);
         loadText.FadeTo(1, 0.2f);
         this.Animate(0, DeckSize, WaitSeconds, Ease.Linear, cards => deckRow.UpdateCards((int)cards));

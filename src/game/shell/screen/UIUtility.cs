@@ -86,7 +86,7 @@ public static class UIUtility
         {
             elapsed += seconds;
             var strength = magnitude * (1 - Math.Clamp(4 * elapsed / duration - 3, 0, 1));
-            target.Position = rest + new Vector2(Engine.Chance.Range(-1f, 1f), Engine.Chance.Range(-1f, 1f)) * strength;
+            target.Position = rest + new Vector2(Engine.Looks.Range(-1f, 1f), Engine.Looks.Range(-1f, 1f)) * strength;
             if (elapsed >= duration) Destroy();
         }
     }

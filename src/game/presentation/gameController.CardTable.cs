@@ -1,5 +1,6 @@
 namespace Vaultkeep.Game;
 
+// The cards on the table: taken from the pool, and drawn in order one above another.
 public sealed partial class gameController : ICardTable
 {
     int ICardTable.Bounties => headhuntAmount;

@@ -44,7 +44,7 @@ public sealed partial class gameController
 
     private void Jolt() => Shake(8, 0.3f);
 
-    private int RandomTilt() => Chance.Range(-3, 4);
+    private int RandomTilt() => Looks.Range(-3, 4);
 
     private cardData Raise(cardData card)
     {
