@@ -88,7 +88,7 @@ public sealed class SavedRunTests
     public void A_special_card_drained_by_chaos_resumes_drained()
     {
         // Chance, with this seed, gives the swipe the monster's 0.
-        using var game = new GameDriver(new() { InMemory = true, Seed = 3 });
+        using var game = new GameDriver(new() { InMemory = true, Seed = 6 });
         var drained = game.StartBoard(Boards.Of("M/0 M/5", "chaos swipe")).Play("left>player").Table();
         Assert.Contains("| - swipe -", drained, StringComparison.Ordinal);
         Assert.Equal(drained, game.Restart().StartRun().Table());
