@@ -38,30 +38,53 @@ public sealed class BuildScriptTests : IDisposable
     [InlineData("artifacts/bin/Vaultkeep.Desktop/release/Vaultkeep.dll", "built", false)]
     public void ABuildRunsOnlyWhenSomethingItReadsHasChanged(string path, string? content, bool rebuilds)
     {
-        Assert.Equal(0, Build());
-        Assert.Equal(0, Build());
+        Assert.Equal(0, Build("src/desktop"));
+        Assert.Equal(0, Build("src/desktop"));
         Assert.Single(Builds());
 
         if (content == null) File.Delete(folder["repo/" + path]);
         else Write("repo/" + path, content);
-        Assert.Equal(0, Build());
+        Assert.Equal(0, Build("src/desktop"));
         Assert.Equal(rebuilds ? 2 : 1, Builds().Length);
+    }
+
+    [Fact]
+    public void WhatOneProjectBakesForAllMakesTheOthersBuildAgain()
+    {
+        Assert.Equal(0, Build("src/desktop"));
+        Assert.Equal(0, Build("tests"));
+        Assert.Equal(0, Build("src/desktop"));
+        Assert.Equal(2, Builds().Length);
+
+        // The tests are built from a change and the change taken back: the game's build is no longer what was baked last.
+        Write("repo/" + Source, "class Programm{}");
+        Assert.Equal(0, Build("tests"));
+        Write("repo/" + Source, "class Program {}");
+        Assert.Equal(0, Build("src/desktop"));
+        Assert.Equal(4, Builds().Length);
     }
 
     [Fact]
     public void AFailedBuildLeavesNothingThatLetsALaterRunSkipIt()
     {
-        Assert.Equal(0, Build());
+        // It may have baked half the assets that the tests' build had baked for the same files.
+        Assert.Equal(0, Build("tests"));
+        Write("dotnet/fail", "");
+        Assert.NotEqual(0, Build("src/desktop", out var said));
+        Assert.Contains("error CS1002", said);
+        File.Delete(folder["dotnet/fail"]);
+        Assert.Equal(0, Build("tests"));
+        Assert.Equal(3, Builds().Length);
+
+        // It may have overwritten half of what the last good build made, so taking the change back is no reason to skip.
+        Assert.Equal(0, Build("src/desktop"));
         Write("repo/" + Source, "class Program {");
         Write("dotnet/fail", "");
-        Assert.NotEqual(0, Build(out var said));
-        Assert.Contains("error CS1002", said);
-
-        // Put back as it was at the last good build, which the failed one may have half overwritten.
+        Assert.NotEqual(0, Build("src/desktop"));
         File.Delete(folder["dotnet/fail"]);
         Write("repo/" + Source, "class Program {}");
-        Assert.Equal(0, Build());
-        Assert.Equal(3, Builds().Length);
+        Assert.Equal(0, Build("src/desktop"));
+        Assert.Equal(6, Builds().Length);
     }
 
     [Fact]
@@ -76,9 +99,9 @@ public sealed class BuildScriptTests : IDisposable
         Assert.EndsWith(" --no-install-recommends vaultkeep-no-such-package", install);
     }
 
-    private int Build() => Build(out _);
+    private int Build(string project) => Build(project, out _);
 
-    private int Build(out string said) => Run("build src/desktop", out said);
+    private int Build(string project, out string said) => Run("build " + project, out said);
 
     private string[] Builds() =>
         File.Exists(folder["dotnet/calls"]) ? [.. File.ReadAllLines(folder["dotnet/calls"]).Where(call => call.StartsWith("build ", StringComparison.Ordinal))] : [];

@@ -37,7 +37,7 @@ need() {
   echo "Some packages are missing. To install them: sudo apt-get update && sudo apt-get install ${missing[*]}" >&2
 }
 
-# Sums up what building a project reads: the command, the SDKs installed, and the tree's own files but what builds leave.
+# Sums up what a build reads: its arguments, the SDKs installed, and the tree's own files but what builds leave in it.
 # A file that goes while the sum is taken is left out of it, as it is gone.
 fingerprint() (
   set +o pipefail
@@ -55,11 +55,19 @@ fingerprint() (
 # Builds a project, and shows the output only when that fails. Nothing is built when nothing that the build reads has
 # changed since the last one that succeeded. The sum is taken before the build, so that a file changed during it counts.
 build() {
-  local command=(dotnet build "$root/$1" --configuration Release --verbosity quiet) output sum
-  local stamp=$root/artifacts/built/${1//\//-}
-  sum=$(fingerprint "${command[@]}")
+  local configuration=Release stamps=$root/artifacts/built output sum other
+  local stamp=$stamps/${1//\//-}
+  sum=$(fingerprint "$root" "$configuration")
   [[ -f $stamp && $(<"$stamp") == "$sum" ]] && return 0
-  rm -f "$stamp"
-  output=$("${command[@]}" 2>&1 </dev/null) || { echo "$output" >&2; return 1; }
-  mkdir -p "${stamp%/*}" && echo "$sum" >"$stamp"
+
+  # Every build bakes the assets that all share, so only the stamps of the same files stay, and none after a failure.
+  for other in "$stamps"/*; do
+    [[ ! -f $other || $(<"$other") == "$sum" ]] || rm -f "$other"
+  done
+  output=$(dotnet build "$root/$1" --configuration "$configuration" --verbosity quiet 2>&1 </dev/null) || {
+    rm -rf "$stamps"
+    echo "$output" >&2
+    return 1
+  }
+  mkdir -p "$stamps" && echo "$sum" >"$stamp"
 }
