@@ -16,9 +16,14 @@ fi
 # Installs the Debian packages that are missing. Without the right to, it prints the command and goes on without them.
 need() {
   command -v dpkg-query >/dev/null || return 0
-  local missing=() package as_root=()
+  local missing=() package status as_root=()
+  local -A installed=()
+  # One query for all, as each costs about as much as the lot.
+  while IFS='=' read -r package status; do
+    [[ $status != *"ok installed" ]] || installed[$package]=1
+  done < <(dpkg-query --show --showformat='${Package}=${Status}\n' "$@" 2>/dev/null)
   for package in "$@"; do
-    [[ $(dpkg-query --show --showformat='${Status}' "$package" 2>/dev/null) == *"ok installed"* ]] || missing+=("$package")
+    [[ -v installed[$package] ]] || missing+=("$package")
   done
   ((${#missing[@]})) || return 0
 
@@ -32,10 +37,37 @@ need() {
   echo "Some packages are missing. To install them: sudo apt-get update && sudo apt-get install ${missing[*]}" >&2
 }
 
-# Builds a project, and shows the output only when that fails.
+# Sums up what a build reads: its arguments, the SDKs installed, and the tree's own files but what builds leave in it.
+# A file that goes while the sum is taken is left out of it, as it is gone.
+fingerprint() (
+  set +o pipefail
+  cd "$root" || exit
+  {
+    printf '%s\n' "$@"
+    ls "$(dirname "$(readlink -f "$(command -v dotnet)")")/sdk" 2>/dev/null || dotnet --version
+    {
+      find . -maxdepth 1 -type f -print0
+      find assets src tests tools \( -name bin -o -name obj -o -name __pycache__ \) -prune -o -type f -print0
+    } 2>/dev/null | LC_ALL=C sort -z | xargs -0 -r sha1sum 2>/dev/null
+  } | sha1sum
+)
+
+# Builds a project, and shows the output only when that fails. Nothing is built when nothing that the build reads has
+# changed since the last one that succeeded. The sum is taken before the build, so that a file changed during it counts.
 build() {
-  local output
-  output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet 2>&1 </dev/null) && return 0
-  echo "$output" >&2
-  return 1
+  local configuration=Release stamps=$root/artifacts/built output sum other
+  local stamp=$stamps/${1//\//-}
+  sum=$(fingerprint "$root" "$configuration")
+  [[ -f $stamp && $(<"$stamp") == "$sum" ]] && return 0
+
+  # Every build bakes the assets that all share, so only the stamps of the same files stay, and none after a failure.
+  for other in "$stamps"/*; do
+    [[ ! -f $other || $(<"$other") == "$sum" ]] || rm -f "$other"
+  done
+  output=$(dotnet build "$root/$1" --configuration "$configuration" --verbosity quiet 2>&1 </dev/null) || {
+    rm -rf "$stamps"
+    echo "$output" >&2
+    return 1
+  }
+  mkdir -p "$stamps" && echo "$sum" >"$stamp"
 }

@@ -15,6 +15,9 @@ public static class BenchCommand
 
     private const int Starts = 7;
 
+    /// <summary>Tells the play script to run this program in the game's place, so that a relaunch is timed to the same frame.</summary>
+    private const string ProgramVariable = "VAULTKEEP_Program";
+
     public static int Run(Flags flags, TextWriter output)
     {
         if (flags.Has("--server")) return ServerBench.Run(output);
@@ -25,19 +28,29 @@ public static class BenchCommand
         using var data = new TempFolder();
         var report = JsonNode.Parse(Launch("play").Line)!;
 
-        // In turns, so that both meet the same load. The first pair only warms the caches.
-        var starts = Enumerable.Range(0, Starts + 1).Select(_ => (Game: TimeStart("start"), Bare: TimeStart("bare"))).ToList()[1..];
+        // In turns, so that all meet the same load. The first round only warms the caches.
+        var starts = Enumerable.Range(0, Starts + 1)
+            .Select(_ => (Game: TimeStart("start"), Bare: TimeStart("bare"), Relaunch: Launch("start", relaunch: true).Milliseconds))
+            .ToList()[1..];
         report["startMs"] = starts.Select(start => start.Game).Median();
         report["floorStartMs"] = starts.Select(start => start.Bare).Median();
+
+        // With the other named figures, before the counts.
+        var named = report.AsObject();
+        named.Insert(named.IndexOf("frames"), "relaunchMs", starts.Select(start => start.Relaunch).Median());
         output.WriteLine(report.ToJsonString());
         return 0;
 
         double TimeStart(string name) => Launch(name).Milliseconds;
 
-        (string Line, double Milliseconds) Launch(string name)
+        // A relaunch goes through the play script, with nothing changed since its last build.
+        (string Line, double Milliseconds) Launch(string name, bool relaunch = false)
         {
-            string[] arguments = [typeof(BenchCommand).Assembly.Location, "bench", "--trial", name, "--data", data.Path, "--runs", $"{runs}"];
-            var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
+            var program = typeof(BenchCommand).Assembly.Location;
+            string[] arguments = ["bench", "--trial", name, "--data", data.Path, "--runs", $"{runs}"];
+            var start = relaunch ? new ProcessStartInfo(PlayScript(), arguments) : new ProcessStartInfo("dotnet", [program, .. arguments]);
+            if (relaunch) start.Environment[ProgramVariable] = program;
+            start.RedirectStandardOutput = true;
             TakeGameHeapLimit(start);
             screen.Serve(start);
             var clock = Stopwatch.StartNew();
@@ -54,6 +67,16 @@ public static class BenchCommand
     {
         List<double> sorted = [.. samples.Order()];
         return Math.Round(sorted[(sorted.Count - 1) * percent / 100], 3);
+    }
+
+    private static string PlayScript()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            var script = Path.Combine(folder.FullName, "play");
+            if (File.Exists(script) && File.Exists(Path.Combine(folder.FullName, "tools", "scripts", "prepare.sh"))) return script;
+        }
+        throw new StartupException("The play script is not in any folder above the devtool.");
     }
 
     /// <summary>A trial runs in the devtool's program, which has no heap ceiling, so it is given the game's.</summary>
