@@ -32,6 +32,12 @@ public sealed class ResumeCheck(int seed) : IDisposable
         if (!GameModes.Resumable.Contains(run.Mode)) return;
         var (store, board, mode) = (game.Engine.Store, game.Board, run.Mode);
         var left = Describe(run);
+
+        // Where every move is saved, a launch resumes the stored run: a move that changed the board after its save would be lost.
+        if (mode is GameModes.Normal or GameModes.Constructed && store.Find(Prefs.GameStateSaved(mode).Key) is true)
+        {
+            Require(store.Find(Prefs.GameState(mode).Key) as string == board, $"the board differs from the stored run\n  board: {board}");
+        }
         try
         {
             var resumed = Resume(store, board, mode);
