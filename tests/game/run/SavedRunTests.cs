@@ -102,6 +102,14 @@ public sealed class SavedRunTests
         Assert.Equal((ambush, "D/2 D/5 S/2 H/9 sap"), (game.Restart().StartRun().Table(), game.Deck()));
     }
 
+    [Fact]
+    public void An_ambush_saved_without_a_card_deals_the_next_room()
+    {
+        using var game = new GameDriver(new() { InMemory = true });
+        game.StartBoard(Boards.Of("- - - -", "S/2", deck: "M/2 D/3 D/4 D/5 D/6") with { InAmbush = true, CanSkip = false });
+        Assert.Equal("M/2 D/3 D/4 D/5 | S/2 - - | 13/13 $0", game.Table());
+    }
+
     [Theory]
     [InlineData("]}]}", "")]
     [InlineData("[{\"deck\"", "[],\"other\":[{\"deck\"")]

@@ -30,7 +30,12 @@ public sealed class ResumeCheck(int seed) : IDisposable
     {
         var run = game.Run;
         if (!GameModes.Resumable.Contains(run.Mode)) return;
-        var (store, board, mode) = (game.Engine.Store, game.Board, run.Mode);
+        var (store, mode) = (game.Engine.Store, run.Mode);
+
+        // Where every move is saved, a launch resumes the stored run, so that a move which changed the board after its save is
+        // found. A delve resumes at the room's start; there the board as it stands shows whether its text holds everything.
+        var savesEveryMove = mode is GameModes.Normal or GameModes.Constructed && store.Find(Prefs.GameStateSaved(mode).Key) is true;
+        var board = savesEveryMove ? store.Find(Prefs.GameState(mode).Key) as string ?? "" : game.Board;
         var left = Describe(run);
         try
         {

@@ -109,8 +109,9 @@ public sealed partial class gameController
         Sound(ShuffleSound);
         yield return Seconds(0.2f);
 
-        // An ambush that was left waits for the player, as it did before the quit.
-        if (inAmbush) canTap = true;
+        // An ambush that was left waits for the player, as it did before the quit. One with no card left, which only a damaged
+        // save can hold, would leave nothing to do: the room check deals on instead.
+        if (inAmbush && RoomCards is not []) canTap = true;
         else yield return Run(CoCheckIfRoomIsComplete());
     }
 }
