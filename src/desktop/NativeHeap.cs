@@ -14,8 +14,19 @@ internal static unsafe class NativeHeap
     {
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallopt", out var address)) return;
         var setOption = (delegate* unmanaged<int, int, int>)address;
-        setOption(MapThreshold, Megabyte);
+        setOption(MapThreshold, 128 << 10);
         setOption(TrimThreshold, 2 * Megabyte);
         setOption(ArenaCount, 2);
+    }
+
+    /// <summary>
+    /// Gives the system the free room inside the C library's heaps, which it keeps unless it lies at their very end: the
+    /// pictures that a scene lets go leave holes between what stays.
+    /// </summary>
+    public static void GiveBackFreeRoom()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "malloc_trim", out var address)) return;
+        var trim = (delegate* unmanaged<nuint, int>)address;
+        Task.Run(() => trim(0));
     }
 }
