@@ -9,7 +9,14 @@ namespace Vaultkeep.Platform;
 internal sealed class Atlas(GRRecordingContext? context) : IDisposable
 {
     public const int PageSide = 2048;
-    private const int MostPages = 2;
+
+    /// <summary>
+    /// The pages after the first are smaller: what a scene draws would fit on the first, but the room freed by the scene
+    /// before lies in pieces, and a page as large as the first would stand mostly empty.
+    /// </summary>
+    private const int OverflowSide = 1024;
+
+    private const int MostPages = 3;
 
     /// <summary>A backdrop fills a page by itself and gains nothing from sharing one.</summary>
     private const int LargestSide = 700;
@@ -20,10 +27,15 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
     /// <summary>Frames after which the place of a texture that was not drawn is given up.</summary>
     private const int Lifetime = 240;
 
+    /// <summary>The copies on their way to the pages that the graphics card may hold at once before they are drawn in.</summary>
+    private const long MostUploadBytes = 8 << 20;
+
     private readonly List<Page> pages = [];
     private readonly Dictionary<Texture, Slot> slots = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> stale = [];
     private long frame;
+    private bool hasUploads;
+    private long uploadBytes;
 
     public GRRecordingContext? Context => context;
 
@@ -31,6 +43,10 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
     public void Prepare(ReadOnlySpan<Quad> quads)
     {
         if (++frame % Lifetime == 0) Forget(Lifetime);
+
+        // The graphics card would keep the last frame's copies for the pages for seconds, in case one of the same size comes.
+        if (hasUploads) (context as GRContext)?.PurgeUnlockedResources(scratchResourcesOnly: true);
+        (hasUploads, uploadBytes) = (false, 0);
 
         // All that is already placed is marked first, so that making room gives up only what this frame does not draw.
         foreach (ref readonly var quad in quads)
@@ -40,6 +56,7 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
         foreach (ref readonly var quad in quads)
         {
             if (Suits(quad) && !slots.ContainsKey(quad.Texture!)) Place(quad.Texture!);
+            else if (quad is { Texture: { } alone, IsReduced: false } && IsLarge(alone) && context is GRContext card) alone.MoveTo(card);
         }
     }
 
@@ -59,8 +76,11 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
     /// across only, a softened edge would reach past the repeated border into its neighbour.
     /// </summary>
     private static bool Suits(in Quad quad) =>
-        quad is { Texture.Whole: { Width: <= LargestSide, Height: <= LargestSide }, IsReduced: false }
+        quad is { Texture: { } texture, IsReduced: false } && !IsLarge(texture)
         && !(quad.IsSoftened && new Vector2(quad.Matrix.M11, quad.Matrix.M12).Length() < Quad.Reduced);
+
+    /// <summary>Drawn from its own texture, whose only copy the graphics card then holds.</summary>
+    private static bool IsLarge(Texture texture) => texture.Whole is not { Width: <= LargestSide, Height: <= LargestSide };
 
     private void Place(Texture texture)
     {
@@ -69,12 +89,21 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
         if (found == null && Forget(0) > 0) found = Allocate(width, height);
         if (found == null && pages.Count < MostPages)
         {
-            pages.Add(new Page(context));
+            pages.Add(new Page(context, pages.Count == 0 ? PageSide : OverflowSide));
             found = Allocate(width, height);
         }
         if (found is not var (page, area)) return;
         pages[page].Put(texture, area, Border);
         slots[texture] = new(page, area) { LastFrame = frame };
+        if (context is not GRContext card) return;
+
+        // Each copy stays on the card until the page is drawn from it, and a new scene brings a great many.
+        hasUploads = true;
+        uploadBytes += (long)width * height * 4;
+        if (uploadBytes < MostUploadBytes) return;
+        card.Flush();
+        card.PurgeUnlockedResources(scratchResourcesOnly: true);
+        uploadBytes = 0;
     }
 
     private (int Page, SKRectI Area)? Allocate(int width, int height)
@@ -100,6 +129,13 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
             pages[slot.Page].Packer.Free(slot.Area);
             slots.Remove(texture);
         }
+
+        // A page that has emptied gives its memory back; the one before it may still hold places.
+        while (pages.Count > 1 && !slots.Values.Any(slot => slot.Page == pages.Count - 1))
+        {
+            pages[^1].Dispose();
+            pages.RemoveAt(pages.Count - 1);
+        }
         return stale.Count;
     }
 
@@ -119,16 +155,17 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
 
         private readonly GRRecordingContext? context;
 
-        public Page(GRRecordingContext? context)
+        public Page(GRRecordingContext? context, int side)
         {
             this.context = context;
-            var info = new SKImageInfo(PageSide, PageSide, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+            Packer = new(side);
+            var info = new SKImageInfo(side, side, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
             surface = (context == null ? SKSurface.Create(info) : SKSurface.Create(context, true, info))
                 ?? throw new InvalidOperationException("No surface for a texture page.");
             surface.Canvas.Clear();
         }
 
-        public ShelfPacker Packer { get; } = new(PageSide);
+        public ShelfPacker Packer { get; }
 
         /// <summary>What the page holds now. It is taken afresh after a change.</summary>
         public SKImage Image => image ??= surface.Snapshot();

@@ -61,8 +61,12 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
         foreach (var (picture, texture) in pictures)
         {
             if (!isUnused(picture)) continue;
-            if (!IsShared(picture)) texture.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             pictures.Remove(picture);
+            if (IsShared(picture)) continue;
+
+            // One that the graphics card holds is let go on the thread that draws; one still decoding was never moved there.
+            if (texture.IsCompletedSuccessfully) texture.Result.Dispose();
+            else texture.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         }
     }
 

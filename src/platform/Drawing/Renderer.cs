@@ -92,6 +92,9 @@ public sealed class Renderer : IDisposable
     {
         wanted = [.. engine.Assets.Pictures.Where(picture => prefixes.Any(start => picture.Name.StartsWith(start, StringComparison.Ordinal)))];
         hasNewWishes = true;
+
+        // Or the last screen's large pictures would be held beside the next one's while those are decoded.
+        ReleaseUnusedPictures();
     }
 
     private void Prepare(SKCanvas canvas, SKRectI area)
@@ -108,9 +111,14 @@ public sealed class Renderer : IDisposable
     /// <summary>Only large pictures go: cards and icons are small, and wanted again soon.</summary>
     private void ReleaseUnused()
     {
+        ReleaseUnusedPictures();
+        brush.ForgetCopies();
+    }
+
+    private void ReleaseUnusedPictures()
+    {
         var used = engine.FindAll<Sprite>().Select(sprite => sprite.Source).Concat(wanted).ToHashSet();
         images.Release(picture => !used.Contains(picture) && (picture.Width * picture.Height > 200_000 || picture.Encoded != null));
-        brush.ForgetCopies();
     }
 
     private readonly record struct Item(Visual Visual, Matrix3x2 Matrix, float Alpha, Rect Clip, int Order, int Index);

@@ -8,6 +8,9 @@ internal sealed class Texture : IDisposable
 {
     private static readonly SKSamplingOptions smooth = new(SKFilterMode.Linear);
 
+    /// <summary>Rows of a picture decoded at a time when it is shrunk on the way.</summary>
+    private const int BandRows = 64;
+
     /// <summary>Takes the bitmap over, and knows nothing of it.</summary>
     public Texture(SKBitmap bitmap)
     {
@@ -19,7 +22,8 @@ internal sealed class Texture : IDisposable
         }
     }
 
-    public SKImage Image { get; }
+    /// <summary>On the processor, or once moved, on the graphics card alone.</summary>
+    public SKImage Image { get; private set; }
     public SKRect Whole { get; }
 
     /// <summary>All outside it is clear.</summary>
@@ -34,20 +38,33 @@ internal sealed class Texture : IDisposable
     /// <summary>The drawing runs into the border, which shows steps when it is tilted.</summary>
     public bool HasHardEdge { get; private init; }
 
+    /// <summary>
+    /// Lets the graphics card hold the only copy of the pixels, for a texture that it draws from directly: drawn from the
+    /// processor's copy, the card would keep one of its own beside it. Then it can only be drawn with that card.
+    /// </summary>
+    public void MoveTo(GRContext card)
+    {
+        if (Image.IsTextureBacked || Image.ToTextureImage(card, false, false) is not { } moved) return;
+        Image.Dispose();
+        Image = moved;
+    }
+
     public static SKBitmap NewBitmap(Vector2 size) => new(Pixels(size.X), Pixels(size.Y));
 
     /// <summary>Decodes an image file to about that size, or to its own if that is smaller. Null if it is damaged.</summary>
     public static Texture? Decode(SKData file, Vector2 size)
     {
         using var codec = SKCodec.Create(file);
-        if (codec == null || SKBitmap.Decode(codec, new SKImageInfo(codec.Info.Width, codec.Info.Height)) is not { } bitmap) return null;
+        if (codec == null) return null;
+        var whole = new Vector2(codec.Info.Width, codec.Info.Height);
+        using var rows = IsWorthShrinking(whole, size) ? PngRows.Open(file.AsSpan()) : null;
+        var bitmap = rows?.Width == codec.Info.Width && rows.Height == codec.Info.Height
+            ? DecodeShrunk(rows, Vector2.Max(size, whole / 2))
+            : SKBitmap.Decode(codec, new SKImageInfo(codec.Info.Width, codec.Info.Height));
+        if (bitmap == null) return null;
 
         // A smoothed step to half the size or more misses no pixel. For the last few percent it would only blur.
-        // Near a few pixels the rounding of a bitmap's size can make a step no narrower, and that ends it too.
-        for (Vector2 now; (now = new(bitmap.Width, bitmap.Height)).X > size.X * 1.1f + 1 && Pixels(Math.Max(size.X, now.X / 2)) < now.X;)
-        {
-            bitmap = Shrink(bitmap, Vector2.Max(size, now / 2));
-        }
+        for (Vector2 now; IsWorthShrinking(now = new(bitmap.Width, bitmap.Height), size);) bitmap = Shrink(bitmap, Vector2.Max(size, now / 2));
         return Survey(bitmap);
     }
 
@@ -55,6 +72,9 @@ internal sealed class Texture : IDisposable
 
     /// <summary>Never a power of two, for which a software driver would stop to compile its shaders again.</summary>
     private static int Pixels(float length) => Math.Clamp((int)MathF.Ceiling(length), 3, 4095) is var pixels && int.IsPow2(pixels) ? pixels + 1 : pixels;
+
+    /// <summary>Near a few pixels the rounding of a bitmap's size can make a step no narrower, and that ends it too.</summary>
+    private static bool IsWorthShrinking(Vector2 now, Vector2 size) => now.X > size.X * 1.1f + 1 && Pixels(Math.Max(size.X, now.X / 2)) < now.X;
 
     private static SKBitmap Shrink(SKBitmap bitmap, Vector2 size)
     {
@@ -64,6 +84,48 @@ internal sealed class Texture : IDisposable
         canvas.Clear();
         canvas.DrawImage(large.Image, small.Info.Rect, smooth);
         return small;
+    }
+
+    /// <summary>
+    /// Shrinks a few rows at a time as they are decoded, so that the picture is never held at full size. Each row of the
+    /// result is drawn from a band that holds both rows it is smoothed from, which gives the pixels of a whole shrink.
+    /// </summary>
+    private static SKBitmap DecodeShrunk(PngRows rows, Vector2 size)
+    {
+        var (small, whole) = (NewBitmap(size), new SKImageInfo(rows.Width, rows.Height));
+        var scaleY = (double)rows.Height / small.Height;
+        using var band = new SKBitmap(rows.Width, Math.Min(rows.Height, BandRows));
+        var isBgra = band.ColorType == SKColorType.Bgra8888;
+        using var canvas = new SKCanvas(small);
+        canvas.Clear();
+        for (var (top, filled, done) = (0, 0, 0); done < small.Height;)
+        {
+            for (; filled < band.Height && top + filled < rows.Height; filled++) rows.Read(band.GetPixelSpan()[(filled * band.RowBytes)..], isBgra);
+            var bottom = top + filled;
+
+            // A row is smoothed from the rows on either side of the point it is sampled at; one more either way is to spare.
+            var end = done;
+            while (end < small.Height && (bottom == rows.Height || FirstRowFor(end) + 3 <= bottom)) end++;
+
+            // The band stands in for the whole picture, so that every row is sampled just as a whole shrink samples it;
+            // the clip keeps the drawing to rows whose samples lie in the band.
+            using (var image = SKImage.FromPixels(new SKPixmap(whole, band.GetPixels() - top * band.RowBytes, band.RowBytes)))
+            {
+                canvas.Save();
+                canvas.ClipRect(SKRect.Create(0, done, small.Width, end - done));
+                canvas.DrawImage(image, small.Info.Rect, smooth);
+                canvas.Restore();
+            }
+            done = end;
+
+            // The rows that the next ones are smoothed from move to the top of the band.
+            var dropped = Math.Max(0, FirstRowFor(done) - 1 - top);
+            band.GetPixelSpan()[(dropped * band.RowBytes)..(filled * band.RowBytes)].CopyTo(band.GetPixelSpan());
+            (top, filled) = (top + dropped, filled - dropped);
+        }
+        return small;
+
+        int FirstRowFor(int smallRow) => (int)Math.Floor((smallRow + 0.5) * scaleY - 0.5);
     }
 
     private static Texture Survey(SKBitmap bitmap)

@@ -51,7 +51,7 @@ public static class BenchCommand
             var start = relaunch ? new ProcessStartInfo(PlayScript(), arguments) : new ProcessStartInfo("dotnet", [program, .. arguments]);
             if (relaunch) start.Environment[ProgramVariable] = program;
             start.RedirectStandardOutput = true;
-            TakeGameHeapLimit(start);
+            TakeGameCollectorSettings(start);
             screen.Serve(start);
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(start)!;
@@ -79,12 +79,15 @@ public static class BenchCommand
         throw new StartupException("The play script is not in any folder above the devtool.");
     }
 
-    /// <summary>A trial runs in the devtool's program, which has no heap ceiling, so it is given the game's.</summary>
-    private static void TakeGameHeapLimit(ProcessStartInfo start)
+    /// <summary>A trial runs in the devtool's program, which has neither the game's heap ceiling nor its other settings of the collector.</summary>
+    private static void TakeGameCollectorSettings(ProcessStartInfo start)
     {
         var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Vaultkeep.runtimeconfig.json")));
-        if (settings?["runtimeOptions"]?["configProperties"]?["System.GC.HeapHardLimit"] is { } limit)
-            start.Environment["DOTNET_GCHeapHardLimit"] = $"{long.Parse(limit.ToString(), CultureInfo.InvariantCulture):x}";
+        foreach (var (name, value) in settings?["runtimeOptions"]?["configProperties"]?.AsObject() ?? [])
+        {
+            if (name.StartsWith("System.GC.", StringComparison.Ordinal) && long.TryParse(value?.ToString(), CultureInfo.InvariantCulture, out var number))
+                start.Environment["DOTNET_GC" + name["System.GC.".Length..]] = $"{number:x}";
+        }
     }
 
     /// <summary>Each trial has a process of its own, which starts as cold as a player's.</summary>
