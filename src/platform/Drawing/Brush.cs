@@ -18,9 +18,21 @@ internal sealed class Brush : IDisposable
 
     public void Draw(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces)
     {
+        PrepareFrame(canvas, quads);
+        Paint(canvas, quads, pieces);
+    }
+
+    /// <summary>Readies the textures of a frame's quads, once for the frame, before any of them is painted.</summary>
+    public void PrepareFrame(SKCanvas canvas, ReadOnlySpan<Quad> quads)
+    {
         if (hasOldCopies) (canvas.Context as GRContext)?.PurgeUnlockedResources(false);
         hasOldCopies = false;
         AtlasFor(canvas).Prepare(quads);
+    }
+
+    /// <summary>Paints pieces of quads that were prepared, on a canvas of the same graphics context, and only within an area if given.</summary>
+    public void Paint(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI? within = null)
+    {
         var restorePoint = canvas.Save();
         SKRectI? clip = null;
         var prepared = -1;
@@ -30,12 +42,15 @@ internal sealed class Brush : IDisposable
             if (i > 0 && i % PiecesInBatch == 0) Flush(canvas);
             var (index, pixels) = pieces[i];
             ref readonly var quad = ref quads[index];
-            if (quad.Clip != clip)
+
+            // Clipped, a smoothed pixel may round the other way, so a piece well inside the area is left unclipped.
+            var wanted = within is { } area && !area.Contains(SKRectI.Inflate(pixels ?? quad.Reach, 1, 1)) ? SKRectI.Intersect(quad.Clip, area) : quad.Clip;
+            if (wanted != clip)
             {
-                clip = quad.Clip;
+                clip = wanted;
                 canvas.RestoreToCount(restorePoint);
                 canvas.Save();
-                canvas.ClipRect(quad.Clip);
+                canvas.ClipRect(wanted);
             }
             if (index != prepared) Prepare(canvas, quad);
             prepared = index;
