@@ -30,8 +30,11 @@ internal sealed class Brush : IDisposable
         AtlasFor(canvas).Prepare(quads);
     }
 
-    /// <summary>Paints pieces of quads that were prepared, on a canvas of the same graphics context, and only within an area if given.</summary>
-    public void Paint(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI? within = null)
+    /// <summary>
+    /// Paints pieces of quads that were prepared, on a canvas of the same graphics context. A piece of a quad that cannot be
+    /// cut, being tilted or sliced, is painted whole within its pixels.
+    /// </summary>
+    public void Paint(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces)
     {
         var restorePoint = canvas.Save();
         SKRectI? clip = null;
@@ -42,9 +45,8 @@ internal sealed class Brush : IDisposable
             if (i > 0 && i % PiecesInBatch == 0) Flush(canvas);
             var (index, pixels) = pieces[i];
             ref readonly var quad = ref quads[index];
-
-            // Clipped, a smoothed pixel may round the other way, so a piece well inside the area is left unclipped.
-            var wanted = within is { } area && !area.Contains(SKRectI.Inflate(pixels ?? quad.Reach, 1, 1)) ? SKRectI.Intersect(quad.Clip, area) : quad.Clip;
+            var cuts = quad is { IsUpright: true, Middle: null };
+            var wanted = pixels is { } within && !cuts ? SKRectI.Intersect(quad.Clip, within) : quad.Clip;
             if (wanted != clip)
             {
                 clip = wanted;
@@ -54,7 +56,7 @@ internal sealed class Brush : IDisposable
             }
             if (index != prepared) Prepare(canvas, quad);
             prepared = index;
-            Draw(canvas, quad, pixels is { } part ? AreaAt(part, quad.Matrix) : quad.Ink);
+            Draw(canvas, quad, pixels is { } part && cuts ? AreaAt(part, quad.Matrix) : quad.Ink);
         }
         canvas.RestoreToCount(restorePoint);
     }

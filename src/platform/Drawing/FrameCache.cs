@@ -12,7 +12,10 @@ internal sealed class FrameCache : IDisposable
     /// <summary>Past this share of the view, a frame is painted straight onto the target, as it would gain nothing.</summary>
     private const float LargestShare = 0.6f;
 
-    /// <summary>Each area costs a pass over the pieces and a clip, so that close ones are joined.</summary>
+    /// <summary>Half a second at the game's rate.</summary>
+    private const int CalmBeforeKeeping = 30;
+
+    /// <summary>Each area costs a clear and cuts pieces, so that close ones are joined.</summary>
     private const int MostAreas = 16;
 
     /// <summary>Pixels that may be painted in vain to spare an area.</summary>
@@ -31,7 +34,8 @@ internal sealed class FrameCache : IDisposable
     private bool[] matched = [];
     private SKSurface? layer;
     private (nint Context, Layout Layout) target;
-    private bool holdsLast, wasCalm;
+    private bool holdsLast;
+    private int calmFrames;
 
     /// <summary>Frames painted only where they changed.</summary>
     public int FramesKept { get; private set; }
@@ -53,10 +57,12 @@ internal sealed class FrameCache : IDisposable
         var isCalm = FindDamage(quads, area) <= LargestShare * area.Width * area.Height;
         Remember(quads);
 
-        // A busy screen, such as a new scene coming in, is painted as before, and kept again once it has calmed down.
-        if (!isCalm || (!holdsLast && !wasCalm))
+        // A busy screen, such as a game being played or a new scene coming in, is painted as before, and kept once it has
+        // been calm for a while: keeping it costs a whole frame more, which only a screen left alone pays back.
+        calmFrames = isCalm ? calmFrames + 1 : 0;
+        if (!isCalm || (!holdsLast && calmFrames < CalmBeforeKeeping))
         {
-            (holdsLast, wasCalm) = (false, isCalm);
+            holdsLast = false;
             brush.Paint(canvas, quads, pieces);
             return;
         }
@@ -66,7 +72,7 @@ internal sealed class FrameCache : IDisposable
             PaintDamage(quads, pieces, brush);
             FramesKept++;
         }
-        (holdsLast, wasCalm) = (true, true);
+        holdsLast = true;
 
         canvas.Save();
         canvas.ResetMatrix();
@@ -84,7 +90,7 @@ internal sealed class FrameCache : IDisposable
     private void DropLayer()
     {
         layer?.Dispose();
-        (layer, holdsLast, wasCalm) = (null, false, false);
+        (layer, holdsLast, calmFrames) = (null, false, 0);
     }
 
     private void PaintWhole(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
@@ -108,22 +114,36 @@ internal sealed class FrameCache : IDisposable
     /// <summary>The pixels that a frame may paint on its target, and how the target lays out its pixels.</summary>
     public readonly record struct Layout(SKRectI Area, SKColorType ColorType, GRSurfaceOrigin Origin);
 
+    /// <summary>
+    /// Clears the areas and paints them in one go, so that the driver gets the pieces in as few draws as for a whole frame.
+    /// A piece well inside an area is painted whole, the rest is cut at the areas, which never overlap.
+    /// </summary>
     private void PaintDamage(ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
         var canvas = layer!.Canvas;
         foreach (var area in damage)
         {
-            inArea.Clear();
-            foreach (var piece in pieces)
-            {
-                if ((piece.Pixels ?? quads[piece.Quad].Reach).IntersectsWith(area)) inArea.Add(piece);
-            }
             canvas.Save();
             canvas.ClipRect(area);
             canvas.Clear(background);
             canvas.Restore();
-            brush.Paint(canvas, quads, inArea, area);
         }
+        inArea.Clear();
+        foreach (var piece in pieces)
+        {
+            var reach = piece.Pixels ?? quads[piece.Quad].Reach;
+            foreach (var area in damage)
+            {
+                if (!reach.IntersectsWith(area)) continue;
+                if (area.Contains(SKRectI.Inflate(reach, 1, 1)))
+                {
+                    inArea.Add(piece);
+                    break;
+                }
+                inArea.Add(piece with { Pixels = SKRectI.Intersect(reach, area) });
+            }
+        }
+        brush.Paint(canvas, quads, inArea);
     }
 
     /// <summary>
@@ -193,15 +213,22 @@ internal sealed class FrameCache : IDisposable
         last.AddRange(quads);
     }
 
-    /// <summary>Joins an area with those that it would barely enlarge, and when there are many, with the one that it enlarges least.</summary>
     private void AddDamage(SKRectI area, SKRectI view)
     {
         // A quad's edge on the middle of a pixel may round to one pixel beyond its reach.
         area = SKRectI.Intersect(SKRectI.Inflate(area, 1, 1), view);
-        if (area.IsEmpty) return;
+        if (!area.IsEmpty) Join(area);
+    }
+
+    /// <summary>
+    /// Joins an area with those that it overlaps or would barely enlarge, and when there are many, with the one that it
+    /// enlarges least, so that the areas stay apart and few.
+    /// </summary>
+    private void Join(SKRectI area)
+    {
         for (var i = damage.Count - 1; i >= 0; i--)
         {
-            if (Growth(area, damage[i]) > SmallGrowth) continue;
+            if (!area.IntersectsWith(damage[i]) && Growth(area, damage[i]) > SmallGrowth) continue;
             area = SKRectI.Union(area, damage[i]);
             damage.RemoveAt(i);
             i = damage.Count;
@@ -216,7 +243,9 @@ internal sealed class FrameCache : IDisposable
         {
             if (Growth(area, damage[i]) < Growth(area, damage[closest])) closest = i;
         }
-        damage[closest] = SKRectI.Union(damage[closest], area);
+        var joined = SKRectI.Union(damage[closest], area);
+        damage.RemoveAt(closest);
+        Join(joined);
     }
 
     /// <summary>The pixels that joining two areas paints in vain.</summary>

@@ -39,7 +39,7 @@ public sealed class FrameCacheTests
         using var frames = new Frames(bare.Engine);
         (string Change, Action Make, float Speed)[] changes =
         [
-            ("moves under what stays", () => moving.X += 40, 40),
+            ("moves under what stays", () => moving.X += 10, 10),
             ("the backdrop beneath all is tinted", () => backdrop.Color = new Color(200, 180, 255), 0),
             ("comes over what stays", () => moving.Order = 1, 0),
             ("goes back under it", () => moving.Order = 0, 0),
@@ -48,12 +48,12 @@ public sealed class FrameCacheTests
         ];
         foreach (var (change, make, speed) in changes)
         {
-            // Each change meets a calm screen, which is drawn from the last frame.
-            frames.Compare(3, () => bare.Step(), area, change);
+            // Each change meets a screen that has been calm long enough to be drawn from the last frame.
+            frames.Compare(35, () => bare.Step(), area, change);
             make();
-            frames.Compare(8, () => { moving.X += speed; bare.Step(); }, area, change);
+            frames.Compare(40, () => { moving.X += speed; bare.Step(); }, area, change);
         }
-        Assert.InRange(frames.Kept, changes.Length * 8, int.MaxValue);
+        Assert.InRange(frames.Kept, changes.Length * 5, int.MaxValue);
     }
 
     /// <summary>Two renderers of one game: one keeps its last frame, the other draws each afresh.</summary>
