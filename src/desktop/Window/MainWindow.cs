@@ -107,7 +107,7 @@ public class MainWindow : Xna.Game
         var view = Display.Fit(Engine.View.Size, pixels);
         var canvas = surface!.BeginFrame(pixels);
         dressing.DrawSurround(canvas, SKRect.Create(pixels), view);
-        if (view.Height > 0) Renderer.Draw(canvas, view);
+        if (view.Height > 0) Renderer.DrawFrame(canvas, view, WindowSurface.ColorType, WindowSurface.Origin);
         surface.EndFrame();
     }
 

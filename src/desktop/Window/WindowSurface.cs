@@ -5,6 +5,9 @@ namespace Vaultkeep.Desktop;
 /// <summary>A Skia canvas on the window's OpenGL back buffer.</summary>
 internal sealed class WindowSurface : IDisposable
 {
+    public const SKColorType ColorType = SKColorType.Rgba8888;
+    public const GRSurfaceOrigin Origin = GRSurfaceOrigin.BottomLeft;
+
     private const uint Rgba8 = 0x8058;
     private const int StencilBits = 8;
 
@@ -32,7 +35,7 @@ internal sealed class WindowSurface : IDisposable
         {
             ReleaseSurface();
             target = new GRBackendRenderTarget(pixels.Width, pixels.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
-            surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+            surface = SKSurface.Create(context, target, Origin, ColorType);
         }
         return surface!.Canvas;
     }

@@ -18,9 +18,24 @@ internal sealed class Brush : IDisposable
 
     public void Draw(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces)
     {
+        PrepareFrame(canvas, quads);
+        Paint(canvas, quads, pieces);
+    }
+
+    /// <summary>Readies the textures of a frame's quads, once for the frame, before any of them is painted.</summary>
+    public void PrepareFrame(SKCanvas canvas, ReadOnlySpan<Quad> quads)
+    {
         if (hasOldCopies) (canvas.Context as GRContext)?.PurgeUnlockedResources(false);
         hasOldCopies = false;
         AtlasFor(canvas).Prepare(quads);
+    }
+
+    /// <summary>
+    /// Paints pieces of quads that were prepared, on a canvas of the same graphics context. A piece of a quad that cannot be
+    /// cut, being tilted or sliced, is painted whole within its pixels.
+    /// </summary>
+    public void Paint(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces)
+    {
         var restorePoint = canvas.Save();
         SKRectI? clip = null;
         var prepared = -1;
@@ -30,16 +45,18 @@ internal sealed class Brush : IDisposable
             if (i > 0 && i % PiecesInBatch == 0) Flush(canvas);
             var (index, pixels) = pieces[i];
             ref readonly var quad = ref quads[index];
-            if (quad.Clip != clip)
+            var cuts = quad is { IsUpright: true, Middle: null };
+            var wanted = pixels is { } within && !cuts ? SKRectI.Intersect(quad.Clip, within) : quad.Clip;
+            if (wanted != clip)
             {
-                clip = quad.Clip;
+                clip = wanted;
                 canvas.RestoreToCount(restorePoint);
                 canvas.Save();
-                canvas.ClipRect(quad.Clip);
+                canvas.ClipRect(wanted);
             }
             if (index != prepared) Prepare(canvas, quad);
             prepared = index;
-            Draw(canvas, quad, pixels is { } part ? AreaAt(part, quad.Matrix) : quad.Ink);
+            Draw(canvas, quad, pixels is { } part && cuts ? AreaAt(part, quad.Matrix) : quad.Ink);
         }
         canvas.RestoreToCount(restorePoint);
     }

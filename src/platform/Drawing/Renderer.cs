@@ -12,6 +12,7 @@ public sealed class Renderer : IDisposable
     private readonly List<Item> items = [];
     private readonly Overdraw overdraw = new();
     private readonly Brush brush = new();
+    private readonly FrameCache frames = new();
     private HashSet<PictureInfo> wanted = [];
     private bool hasNewWishes, hasRehearsed;
 
@@ -28,7 +29,18 @@ public sealed class Renderer : IDisposable
     public Action<Matrix3x2>? QuadDrawn { get; set; }
 
     /// <summary>Draws the view into an area of the canvas that has the view's shape.</summary>
-    public void Draw(SKCanvas canvas, SKRect area)
+    public void Draw(SKCanvas canvas, SKRect area) => Draw(canvas, area, null);
+
+    /// <summary>
+    /// Draws the next of many frames on the same canvas, into an area on whole pixels that is black before. What did not
+    /// change since the last frame is copied from it rather than painted again, from a surface laid out as the canvas is.
+    /// </summary>
+    public void DrawFrame(SKCanvas canvas, SKRect area, SKColorType colorType, GRSurfaceOrigin origin = GRSurfaceOrigin.TopLeft) =>
+        Draw(canvas, area, (colorType, origin));
+
+    internal int FramesKept => frames.FramesKept;
+
+    private void Draw(SKCanvas canvas, SKRect area, (SKColorType, GRSurfaceOrigin)? keeping)
     {
         var view = engine.View;
         var scale = area.Height / view.Height;
@@ -43,13 +55,13 @@ public sealed class Renderer : IDisposable
         painter.Quads.Clear();
         foreach (var item in items)
         {
-            var clip = item.Clip.Transformed(toPixels);
-            painter.Clip = SKRectI.Round(SKRect.Create(clip.Left, clip.Bottom, clip.Width, clip.Height));
+            painter.Clip = PixelsOf(item.Clip, toPixels);
             (painter.Matrix, painter.Alpha) = (item.Matrix * toPixels, item.Alpha);
             item.Visual.Draw(painter);
         }
         var quads = CollectionsMarshal.AsSpan(painter.Quads);
-        brush.Draw(canvas, quads, overdraw.Trim(quads));
+        if (keeping is var (colorType, origin)) frames.Draw(canvas, new(PixelsOf(view, toPixels), colorType, origin), quads, overdraw.Trim(quads), brush);
+        else brush.Draw(canvas, quads, overdraw.Trim(quads));
         foreach (ref var quad in quads) QuadDrawn?.Invoke(Matrix3x2.CreateScale(quad.Area.Width, quad.Area.Height) * quad.Matrix);
     }
 
@@ -69,8 +81,15 @@ public sealed class Renderer : IDisposable
     {
         engine.UnusedAssetsReleased -= ReleaseUnused;
         engine.PicturesWanted -= Want;
+        frames.Dispose();
         brush.Dispose();
         images.Dispose();
+    }
+
+    private static SKRectI PixelsOf(Rect area, Matrix3x2 toPixels)
+    {
+        var pixels = area.Transformed(toPixels);
+        return SKRectI.Round(SKRect.Create(pixels.Left, pixels.Bottom, pixels.Width, pixels.Height));
     }
 
     private void Collect(Node node, Matrix3x2 matrix, float alpha, int order, Rect clip)

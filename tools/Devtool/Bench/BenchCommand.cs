@@ -13,7 +13,10 @@ public static class BenchCommand
 
     internal static readonly WindowOptions Window = new() { FixedSize = (540, 960), Uncapped = true };
 
-    private const int Starts = 7;
+    /// <summary>Of the same size, at the game's own frame rate.</summary>
+    internal static readonly WindowOptions IdleWindow = Window with { Uncapped = false };
+
+    private const int Starts = 7, IdleTurns = 3;
 
     /// <summary>Tells the play script to run this program in the game's place, so that a relaunch is timed to the same frame.</summary>
     private const string ProgramVariable = "VAULTKEEP_Program";
@@ -34,6 +37,10 @@ public static class BenchCommand
             .ToList()[1..];
         report["startMs"] = starts.Select(start => start.Game).Median();
         report["floorStartMs"] = starts.Select(start => start.Bare).Median();
+        var idle = Enumerable.Range(0, IdleTurns).Select(_ => (Menu: TimeIdle("idle"), Board: TimeIdle("idleBoard"), Bare: TimeIdle("idleBare"))).ToList();
+        var bare = idle.Select(turn => turn.Bare).Median();
+        report["idleCpu"] = Math.Round(idle.Select(turn => turn.Menu).Median() / bare, 2);
+        report["idleBoardCpu"] = Math.Round(idle.Select(turn => turn.Board).Median() / bare, 2);
 
         // With the other named figures, before the counts.
         var named = report.AsObject();
@@ -42,6 +49,8 @@ public static class BenchCommand
         return 0;
 
         double TimeStart(string name) => Launch(name).Milliseconds;
+
+        double TimeIdle(string name) => double.Parse(Launch(name).Line, CultureInfo.InvariantCulture);
 
         // A relaunch goes through the play script, with nothing changed since its last build.
         (string Line, double Milliseconds) Launch(string name, bool relaunch = false)
@@ -92,10 +101,15 @@ public static class BenchCommand
 
     /// <summary>Each trial has a process of its own, which starts as cold as a player's.</summary>
     private static int RunTrial(string trial, string folder, int runs, TextWriter output) =>
-        trial == "bare" ? BareWindow.Show(output) : Launcher.Run(["--data", folder], (engine, speaker) =>
+        trial is "bare" or "idleBare" ? BareWindow.Show(output, idle: trial == "idleBare") : Launcher.Run(["--data", folder], (engine, speaker) =>
         {
             Display.Connect();
-            using MainWindow window = trial == "start" ? new StartWindow(engine, speaker, output) : new BenchWindow(engine, speaker, runs, output);
+            using MainWindow window = trial switch
+            {
+                "start" => new StartWindow(engine, speaker, output),
+                "idle" or "idleBoard" => new IdleWindow(engine, speaker, onBoard: trial == "idleBoard", output),
+                _ => new BenchWindow(engine, speaker, runs, output),
+            };
             VaultkeepGame.Start(engine);
             window.Show();
         }, Console.Error.WriteLine, seed: 1);

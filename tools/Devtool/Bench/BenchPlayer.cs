@@ -32,6 +32,16 @@ internal sealed class BenchPlayer(Engine engine)
         foreach (var beat in PlayMoves(MostMoves, Beat.Busy)) yield return beat;
     }
 
+    /// <summary>To the main menu, and on to a board that waits for the first move, until nothing is under way.</summary>
+    public IEnumerable<Beat> Rest(bool onBoard)
+    {
+        while (engine.Scene.Name != SceneNames.Start || engine.IsBusy) yield return Beat.Passing;
+        if (!onBoard) yield break;
+        foreach (var beat in EnterRun(0, Beat.Passing)) yield return beat;
+        var run = engine.Find<gameController>()!;
+        while (!run.AcceptsInput || engine.IsBusy) yield return Beat.Passing;
+    }
+
     /// <summary>A visit to another screen, and a whole run.</summary>
     public IEnumerable<Beat> HurriedRun(int number) =>
         GoTo(otherScreens[number % otherScreens.Length], Beat.Hurried).Concat(EnterRun(number, Beat.Hurried)).Concat(PlayMoves(MostMoves, Beat.Hurried));

@@ -109,6 +109,8 @@ internal sealed class BenchWindow : MainWindow
             ["startMs"] = null,
             ["floorStartMs"] = null,
             ["rssMb"] = Megabytes(Math.Max(process.PeakWorkingSet64, process.WorkingSet64)),
+            ["idleCpu"] = null,
+            ["idleBoardCpu"] = null,
             ["frames"] = frames.Count,
             ["frameMaxMs"] = frames.Percentile(100),
             ["floorP99Ms"] = floor.Milliseconds.Percentile(99),

@@ -15,20 +15,25 @@ internal sealed class StartWindow(Engine engine, Speaker speaker, TextWriter out
     }
 }
 
-/// <summary>The window library alone, as far as one cleared frame.</summary>
+/// <summary>The window library alone: as far as one cleared frame, or clearing and presenting frames at the game's rate.</summary>
 internal sealed class BareWindow : Xna.Game
 {
-    public static int Show(TextWriter output)
+    private readonly FramePacer pacer = new();
+    private readonly IdleClock? idle;
+
+    private BareWindow(IdleClock? idle) => this.idle = idle;
+
+    public static int Show(TextWriter output, bool idle = false)
     {
-        using var window = new BareWindow { IsFixedTimeStep = false };
+        using var window = new BareWindow(idle ? new IdleClock(output) : null) { IsFixedTimeStep = false };
         var (width, height) = BenchCommand.Window.FixedSize!.Value;
         _ = new Xna.GraphicsDeviceManager(window)
         {
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
-            SynchronizeWithVerticalRetrace = false,
+            SynchronizeWithVerticalRetrace = idle,
         };
-        window.Shown += () => output.WriteLine(BenchCommand.Shown);
+        if (!idle) window.Shown += () => output.WriteLine(BenchCommand.Shown);
         window.Run();
         return 0;
     }
@@ -42,6 +47,7 @@ internal sealed class BareWindow : Xna.Game
         base.EndDraw();
         Shown?.Invoke();
         Shown = null;
-        Exit();
+        if (idle?.EndFrame() == false) pacer.WaitForNextFrame(60);
+        else Exit();
     }
 }

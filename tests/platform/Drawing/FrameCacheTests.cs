@@ -1,0 +1,106 @@
+using SkiaSharp;
+using Vaultkeep.Devtool;
+using Vaultkeep.Platform;
+
+namespace Vaultkeep.Tests;
+
+/// <summary>Frames drawn from the last one's pixels against the same frames drawn afresh, pixel for pixel.</summary>
+public sealed class FrameCacheTests
+{
+    private const int Rounding = 4;
+
+    /// <summary>A lone edge pixel of a small picture may come out brighter through a clip; what is left stale is a whole picture's worth.</summary>
+    private const int StrayBytes = 8;
+
+    private static readonly SKImageInfo target = new(300, 540);
+
+    [Fact]
+    public void TheIdleMenuAndABoardBeingDealtLookAsDrawnAfresh()
+    {
+        using var driver = new GameDriver();
+        driver.Settle();
+        using var frames = new Frames(driver.Engine);
+        frames.Compare(30, () => driver.Step());
+
+        // A new scene repaints everything, the deal most of the board, and the board waiting for a move only its candles and dealer.
+        driver.Set(Prefs.TutorialDone, true).LoadScene(SceneNames.Game);
+        frames.Compare(240, () => driver.Step());
+        Assert.InRange(frames.Kept, 150, int.MaxValue);
+    }
+
+    [Fact]
+    public void AChangeBeneathWhatStaysShowsAsDrawnAfresh()
+    {
+        using var bare = new BareEngine();
+        var backdrop = bare.Add(new Sprite("board/table") { Scale = 3 });
+        var moving = bare.Add(new Sprite("cards/cardBase") { Scale = 0.8f }, -300, 0);
+        bare.Add(new Sprite("cards/cardBase") { Scale = 2 }, 0, 100);
+        var area = SKRect.Create(0, 0, MathF.Round(480 * bare.Engine.View.Width / bare.Engine.View.Height), 480);
+        using var frames = new Frames(bare.Engine);
+        (string Change, Action Make, float Speed)[] changes =
+        [
+            ("moves under what stays", () => moving.X += 10, 10),
+            ("the backdrop beneath all is tinted", () => backdrop.Color = new Color(200, 180, 255), 0),
+            ("comes over what stays", () => moving.Order = 1, 0),
+            ("goes back under it", () => moving.Order = 0, 0),
+            ("is gone", () => moving.Active = false, 0),
+            ("the window grows", () => area = SKRect.Create(target.Width, target.Height), 0),
+        ];
+        foreach (var (change, make, speed) in changes)
+        {
+            // Each change meets a screen that has been calm long enough to be drawn from the last frame.
+            frames.Compare(35, () => bare.Step(), area, change);
+            make();
+            frames.Compare(40, () => { moving.X += speed; bare.Step(); }, area, change);
+        }
+        Assert.InRange(frames.Kept, changes.Length * 5, int.MaxValue);
+    }
+
+    /// <summary>Two renderers of one game: one keeps its last frame, the other draws each afresh.</summary>
+    private sealed class Frames(Engine engine) : IDisposable
+    {
+        private readonly Renderer cached = new(engine), afresh = new(engine);
+        private readonly SKSurface kept = SKSurface.Create(target), fresh = SKSurface.Create(target);
+
+        /// <summary>Frames drawn from the last one, which a test that sees only fresh frames would not test.</summary>
+        public int Kept => cached.FramesKept;
+
+        public void Compare(int count, Action step, SKRect? area = null, string what = "")
+        {
+            var place = area ?? SKRect.Create(target.Width, target.Height);
+            for (var frame = 0; frame < count; frame++)
+            {
+                kept.Canvas.Clear(SKColors.Black);
+                fresh.Canvas.Clear(SKColors.Black);
+                cached.DrawFrame(kept.Canvas, place, target.ColorType);
+                afresh.Draw(fresh.Canvas, place);
+                var differing = Differing(kept, fresh);
+                Assert.True(differing <= StrayBytes, $"{differing} bytes differ in frame {frame} after the change: {what}.");
+                step();
+            }
+        }
+
+        public void Dispose()
+        {
+            cached.Dispose();
+            afresh.Dispose();
+            kept.Dispose();
+            fresh.Dispose();
+        }
+
+        /// <summary>
+        /// Bytes that differ by more than rounding. A small picture painted through a clip is smoothed a few steps apart,
+        /// while a pixel left from the last frame where it changed is off by far more.
+        /// </summary>
+        private static int Differing(SKSurface one, SKSurface other)
+        {
+            using var a = one.PeekPixels();
+            using var b = other.PeekPixels();
+            var left = a.GetPixelSpan();
+            var right = b.GetPixelSpan();
+            var count = 0;
+            for (var i = 0; i < left.Length; i++) count += Math.Abs(left[i] - right[i]) > Rounding ? 1 : 0;
+            return count;
+        }
+    }
+}
