@@ -56,11 +56,14 @@ internal sealed class Texture : IDisposable
     {
         using var codec = SKCodec.Create(file);
         if (codec == null) return null;
-        var whole = new Vector2(codec.Info.Width, codec.Info.Height);
-        using var rows = IsWorthShrinking(whole, size) ? PngRows.Open(file.AsSpan()) : null;
-        var bitmap = rows?.Width == codec.Info.Width && rows.Height == codec.Info.Height
-            ? DecodeShrunk(rows, Vector2.Max(size, whole / 2))
-            : SKBitmap.Decode(codec, new SKImageInfo(codec.Info.Width, codec.Info.Height));
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height);
+        var whole = new Vector2(info.Width, info.Height);
+
+        // The library's own decoder, a band of rows at a time: as fast as a whole decode, which matters most at start-up.
+        var bitmap = IsWorthShrinking(whole, size) && codec.StartScanlineDecode(info) == SKCodecResult.Success
+            && codec.ScanlineOrder == SKCodecScanlineOrder.TopDown
+            ? DecodeShrunk(codec, Vector2.Max(size, whole / 2))
+            : SKBitmap.Decode(codec, info);
         if (bitmap == null) return null;
 
         // A smoothed step to half the size or more misses no pixel. For the last few percent it would only blur.
@@ -90,22 +93,24 @@ internal sealed class Texture : IDisposable
     /// Shrinks a few rows at a time as they are decoded, so that the picture is never held at full size. Each row of the
     /// result is drawn from a band that holds both rows it is smoothed from, which gives the pixels of a whole shrink.
     /// </summary>
-    private static SKBitmap DecodeShrunk(PngRows rows, Vector2 size)
+    private static SKBitmap DecodeShrunk(SKCodec codec, Vector2 size)
     {
-        var (small, whole) = (NewBitmap(size), new SKImageInfo(rows.Width, rows.Height));
-        var scaleY = (double)rows.Height / small.Height;
-        using var band = new SKBitmap(rows.Width, Math.Min(rows.Height, BandRows));
-        var isBgra = band.ColorType == SKColorType.Bgra8888;
+        var (small, whole) = (NewBitmap(size), new SKImageInfo(codec.Info.Width, codec.Info.Height));
+        var scaleY = (double)whole.Height / small.Height;
+        using var band = new SKBitmap(whole.Width, Math.Min(whole.Height, BandRows));
         using var canvas = new SKCanvas(small);
         canvas.Clear();
         for (var (top, filled, done) = (0, 0, 0); done < small.Height;)
         {
-            for (; filled < band.Height && top + filled < rows.Height; filled++) rows.Read(band.GetPixelSpan()[(filled * band.RowBytes)..], isBgra);
+            // The rows of a file cut short or damaged come clear, as in a whole decode.
+            var count = Math.Min(band.Height, whole.Height - top) - filled;
+            if (count > 0) codec.GetScanlines(band.GetPixels() + filled * band.RowBytes, count, band.RowBytes);
+            filled += count;
             var bottom = top + filled;
 
             // A row is smoothed from the rows on either side of the point it is sampled at; one more either way is to spare.
             var end = done;
-            while (end < small.Height && (bottom == rows.Height || FirstRowFor(end) + 3 <= bottom)) end++;
+            while (end < small.Height && (bottom == whole.Height || FirstRowFor(end) + 3 <= bottom)) end++;
 
             // The band stands in for the whole picture, so that every row is sampled just as a whole shrink samples it;
             // the clip keeps the drawing to rows whose samples lie in the band.

@@ -42,8 +42,10 @@ public sealed class CloudStore(string servicesFolder) : IService
     /// <summary>Gives once the folder in which a synchronisation has kept an unreadable text that was not kept before.</summary>
     public bool TryTakeKept(out string folder)
     {
-        folder = setAside.Folder;
         (var kept, hasKept) = (hasKept, false);
+
+        // Asked every frame, so that the path is only put together when there is something to tell.
+        folder = kept ? setAside.Folder : "";
         return kept;
     }
 

@@ -28,6 +28,30 @@ public sealed class FrameCacheTests
         Assert.InRange(frames.Kept, 150, int.MaxValue);
     }
 
+    /// <summary>A board left alone runs for hours; what its frames allocate comes back as collections that a player sees.</summary>
+    [Fact]
+    public void AnIdleBoardAllocatesNothingInMostFrames()
+    {
+        using var driver = new GameDriver();
+        driver.Settle().Set(Prefs.TutorialDone, true).LoadScene(SceneNames.Game).Settle();
+        using var renderer = new Renderer(driver.Engine);
+        using var surface = SKSurface.Create(target);
+        var allocating = new List<long>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            surface.Canvas.Clear(SKColors.Black);
+            renderer.DrawFrame(surface.Canvas, SKRect.Create(target.Width, target.Height), target.ColorType);
+            driver.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // The first frames settle the screen and fill the caches.
+            if (frame >= 60 && bytes > 0) allocating.Add(bytes);
+        }
+        Assert.True(renderer.FramesKept > 0, "The board never became calm.");
+        Assert.True(allocating.Count < 30, $"{allocating.Count} of 60 idle frames allocated, e.g. {string.Join(", ", allocating.Take(5))} bytes.");
+    }
+
     [Fact]
     public void AChangeBeneathWhatStaysShowsAsDrawnAfresh()
     {
