@@ -5,7 +5,8 @@ namespace Vaultkeep.Platform;
 /// <summary>
 /// Keeps the last frame's pixels on a surface of their own, and paints again only where a quad came, went or changed. An
 /// idle screen moves a flame, a cat and some dust, and painting the whole tavern again for them is most of what it costs
-/// on a machine without a graphics card.
+/// on a machine without a graphics card. Beneath it, a second surface may keep the quads below those that move, so that
+/// where something moves, only it and what lies over it are painted again.
 /// </summary>
 internal sealed class FrameCache : IDisposable
 {
@@ -15,30 +16,25 @@ internal sealed class FrameCache : IDisposable
     /// <summary>Half a second at the game's rate.</summary>
     private const int CalmBeforeKeeping = 30;
 
-    /// <summary>Each area costs a clear and cuts pieces, so that close ones are joined.</summary>
-    private const int MostAreas = 16;
-
-    /// <summary>Pixels that may be painted in vain to spare an area.</summary>
-    private const int SmallGrowth = 400;
+    /// <summary>A pixel copied from the surface beneath, for a pixel painted, about.</summary>
+    private const float CopyCost = 0.5f;
 
     private static readonly SKColor background = SKColors.Black;
 
-    private readonly Dictionary<Quad, int> firstUnmatched = [];
-    private readonly List<Quad> last = [];
-    private readonly List<SKRectI> damage = [];
+    private readonly Changes whole = new(), lower = new();
+    private readonly Overdraw lowerOverdraw = new();
     private readonly List<Piece> inArea = [];
     private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
-    private List<SKRectI> pieceAreas = [], lastPieceAreas = [];
-    private int[] pieceStarts = [], lastPieceStarts = [0];
-    private int[] nextEqual = [];
-    private bool[] matched = [];
-    private SKSurface? layer;
+    private SKSurface? layer, beneath;
     private (nint Context, Layout Layout) target;
-    private bool holdsLast;
+    private bool holdsLast, holdsBeneath;
     private int calmFrames;
 
     /// <summary>Frames painted only where they changed.</summary>
     public int FramesKept { get; private set; }
+
+    /// <summary>Frames in which the quads below those that changed came from the surface beneath.</summary>
+    public int FramesFromBeneath { get; private set; }
 
     /// <summary>
     /// Draws a frame's pieces into an area that the caller has cleared to black. Unless the area, the graphics context or
@@ -50,26 +46,24 @@ internal sealed class FrameCache : IDisposable
         var area = layout.Area;
         if (target != (canvas.Context?.Handle ?? 0, layout))
         {
-            DropLayer();
+            DropLayers();
             target = (canvas.Context?.Handle ?? 0, layout);
         }
-        MarkPieces(quads, pieces);
-        var isCalm = FindDamage(quads, area) <= LargestShare * area.Width * area.Height;
-        Remember(quads);
+        var isCalm = whole.Find(quads, pieces, area) <= LargestShare * area.Width * area.Height;
 
         // A busy screen, such as a game being played or a new scene coming in, is painted as before, and kept once it has
         // been calm for a while: keeping it costs a whole frame more, which only a screen left alone pays back.
         calmFrames = isCalm ? calmFrames + 1 : 0;
         if (!isCalm || (!holdsLast && calmFrames < CalmBeforeKeeping))
         {
-            holdsLast = false;
+            holdsLast = holdsBeneath = false;
             brush.Paint(canvas, quads, pieces);
             return;
         }
         if (!holdsLast) PaintWhole(canvas, layout, quads, pieces, brush);
         else
         {
-            PaintDamage(quads, pieces, brush);
+            PaintDamage(canvas, layout, quads, pieces, brush);
             FramesKept++;
         }
         holdsLast = true;
@@ -83,14 +77,15 @@ internal sealed class FrameCache : IDisposable
 
     public void Dispose()
     {
-        DropLayer();
+        DropLayers();
         copy.Dispose();
     }
 
-    private void DropLayer()
+    private void DropLayers()
     {
         layer?.Dispose();
-        (layer, holdsLast, calmFrames) = (null, false, 0);
+        beneath?.Dispose();
+        (layer, beneath, holdsLast, holdsBeneath, calmFrames) = (null, null, false, false, 0);
     }
 
     private void PaintWhole(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
@@ -115,24 +110,53 @@ internal sealed class FrameCache : IDisposable
     public readonly record struct Layout(SKRectI Area, SKColorType ColorType, GRSurfaceOrigin Origin);
 
     /// <summary>
-    /// Clears the areas and paints them in one go, so that the driver gets the pieces in as few draws as for a whole frame.
-    /// A piece well inside an area is painted whole, the rest is cut at the areas, which never overlap.
+    /// Paints the changed areas again: from the surface beneath when it holds what lies below all that changed there, and
+    /// otherwise from black, and then the rest of the quads.
     /// </summary>
-    private void PaintDamage(ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
+    private void PaintDamage(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
-        var canvas = layer!.Canvas;
-        foreach (var area in damage)
+        var split = FindSplit(quads, pieces);
+        if (split == 0) holdsBeneath = false;
+        else
+        {
+            // What lies below the split is cut only by what lies below it too, so that it shows wherever the quads above
+            // it move away.
+            var below = lowerOverdraw.Trim(quads[..split]);
+            lower.Find(quads[..split], below, layout.Area);
+            beneath ??= NewLayer(canvas.Context, layout);
+            if (holdsBeneath) PaintAreas(beneath.Canvas, lower.Damage, quads, below, brush, 0, null);
+            else
+            {
+                beneath.Canvas.Clear(background);
+                brush.Paint(beneath.Canvas, quads, below);
+            }
+            holdsBeneath = true;
+            FramesFromBeneath++;
+        }
+        PaintAreas(layer!.Canvas, whole.Damage, quads, pieces, brush, split, split > 0 ? beneath : null);
+    }
+
+    /// <summary>
+    /// Clears the areas, or fills them from a surface, and paints the pieces from a quad on in one go, so that the driver
+    /// gets them in as few draws as for a whole frame. A piece well inside an area is painted whole, the rest is cut at
+    /// the areas, which never overlap.
+    /// </summary>
+    private void PaintAreas(SKCanvas canvas, List<SKRectI> areas, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush, int first, SKSurface? source)
+    {
+        foreach (var area in areas)
         {
             canvas.Save();
             canvas.ClipRect(area);
-            canvas.Clear(background);
+            if (source == null) canvas.Clear(background);
+            else source.Draw(canvas, 0, 0, copy);
             canvas.Restore();
         }
         inArea.Clear();
         foreach (var piece in pieces)
         {
+            if (piece.Quad < first) continue;
             var reach = piece.Pixels ?? quads[piece.Quad].Reach;
-            foreach (var area in damage)
+            foreach (var area in areas)
             {
                 if (!reach.IntersectsWith(area)) continue;
                 if (area.Contains(SKRectI.Inflate(reach, 1, 1)))
@@ -147,109 +171,174 @@ internal sealed class FrameCache : IDisposable
     }
 
     /// <summary>
-    /// Gathers the pixels that differ from the last frame: those that quads showed or show which are new, gone, changed, or
-    /// drawn in another order. Of two quads whose order turned, the one now in front is counted, and their common pixels are
-    /// among those that it shows.
+    /// The quad from which on a frame is best painted over the surface beneath, or 0 for none. Below the split, what lies in
+    /// an area where nothing below it changed is copied rather than painted; each area costs a copy, though.
     /// </summary>
-    /// <returns>The number of pixels in the areas.</returns>
-    private long FindDamage(ReadOnlySpan<Quad> quads, SKRectI view)
+    private int FindSplit(ReadOnlySpan<Quad> quads, List<Piece> pieces)
     {
-        damage.Clear();
-        var latest = -1;
-        for (var i = 0; i < quads.Length; i++)
+        var areas = whole.Damage;
+        var (best, bestGain) = (0, 0f);
+        foreach (var split in whole.Lowest)
         {
-            ref readonly var quad = ref quads[i];
-            if (firstUnmatched.TryGetValue(quad, out var before) && before >= 0)
+            if (split <= 0 || split > quads.Length) continue;
+            float gain = 0;
+            for (var a = 0; a < areas.Count; a++)
             {
-                firstUnmatched[quad] = nextEqual[before];
-                matched[before] = true;
-                if (before > latest)
+                gain -= CopyCost * Size(areas[a]);
+                if (whole.Lowest[a] < split) continue;
+                foreach (var piece in pieces)
                 {
-                    latest = before;
-                    continue;
+                    if (piece.Quad >= split) break;
+                    gain += Size(SKRectI.Intersect(piece.Pixels ?? quads[piece.Quad].Reach, areas[a]));
                 }
             }
-            for (var piece = pieceStarts[i]; piece < pieceStarts[i + 1]; piece++) AddDamage(pieceAreas[piece], view);
+            if (gain > bestGain) (best, bestGain) = (split, gain);
         }
-        for (var i = 0; i < last.Count; i++)
-        {
-            if (matched[i]) continue;
-            for (var piece = lastPieceStarts[i]; piece < lastPieceStarts[i + 1]; piece++) AddDamage(lastPieceAreas[piece], view);
-        }
-        long pixels = 0;
-        foreach (var area in damage) pixels += (long)area.Width * area.Height;
-        return pixels;
+        return best;
     }
-
-    /// <summary>Notes the pixels that each quad shows, so that one hidden where it changed changes nothing.</summary>
-    private void MarkPieces(ReadOnlySpan<Quad> quads, List<Piece> pieces)
-    {
-        if (pieceStarts.Length <= quads.Length) pieceStarts = new int[quads.Length * 2 + 1];
-        pieceAreas.Clear();
-        var quad = 0;
-        foreach (var (index, pixels) in pieces)
-        {
-            while (quad <= index) pieceStarts[quad++] = pieceAreas.Count;
-            pieceAreas.Add(pixels ?? quads[index].Reach);
-        }
-        while (quad <= quads.Length) pieceStarts[quad++] = pieceAreas.Count;
-    }
-
-    private void Remember(ReadOnlySpan<Quad> quads)
-    {
-        (pieceAreas, lastPieceAreas) = (lastPieceAreas, pieceAreas);
-        (pieceStarts, lastPieceStarts) = (lastPieceStarts, pieceStarts);
-        last.Clear();
-        firstUnmatched.Clear();
-        if (nextEqual.Length < quads.Length) (nextEqual, matched) = (new int[quads.Length * 2], new bool[quads.Length * 2]);
-        Array.Clear(matched);
-
-        // Back to front, so that each chain of equal quads starts at the first of them.
-        for (var i = quads.Length - 1; i >= 0; i--)
-        {
-            nextEqual[i] = firstUnmatched.TryGetValue(quads[i], out var next) ? next : -1;
-            firstUnmatched[quads[i]] = i;
-        }
-        last.AddRange(quads);
-    }
-
-    private void AddDamage(SKRectI area, SKRectI view)
-    {
-        // A quad's edge on the middle of a pixel may round to one pixel beyond its reach.
-        area = SKRectI.Intersect(SKRectI.Inflate(area, 1, 1), view);
-        if (!area.IsEmpty) Join(area);
-    }
-
-    /// <summary>
-    /// Joins an area with those that it overlaps or would barely enlarge, and when there are many, with the one that it
-    /// enlarges least, so that the areas stay apart and few.
-    /// </summary>
-    private void Join(SKRectI area)
-    {
-        for (var i = damage.Count - 1; i >= 0; i--)
-        {
-            if (!area.IntersectsWith(damage[i]) && Growth(area, damage[i]) > SmallGrowth) continue;
-            area = SKRectI.Union(area, damage[i]);
-            damage.RemoveAt(i);
-            i = damage.Count;
-        }
-        if (damage.Count < MostAreas)
-        {
-            damage.Add(area);
-            return;
-        }
-        var closest = 0;
-        for (var i = 1; i < damage.Count; i++)
-        {
-            if (Growth(area, damage[i]) < Growth(area, damage[closest])) closest = i;
-        }
-        var joined = SKRectI.Union(damage[closest], area);
-        damage.RemoveAt(closest);
-        Join(joined);
-    }
-
-    /// <summary>The pixels that joining two areas paints in vain.</summary>
-    private static long Growth(SKRectI one, SKRectI other) => Size(SKRectI.Union(one, other)) - Size(one) - Size(other);
 
     private static long Size(SKRectI area) => (long)area.Width * area.Height;
+
+    /// <summary>What changed in a run of quads since the last frame, kept for the next.</summary>
+    private sealed class Changes
+    {
+        /// <summary>Each area costs a clear and cuts pieces, so that close ones are joined.</summary>
+        private const int MostAreas = 16;
+
+        /// <summary>Pixels that may be painted in vain to spare an area.</summary>
+        private const int SmallGrowth = 400;
+
+        private readonly Dictionary<Quad, int> firstUnmatched = [];
+        private readonly List<Quad> last = [];
+        private List<SKRectI> pieceAreas = [], lastPieceAreas = [];
+        private int[] pieceStarts = [], lastPieceStarts = [0];
+        private int[] nextEqual = [];
+        private bool[] matched = [];
+
+        /// <summary>Pixels that differ from the last frame, in areas that do not overlap.</summary>
+        public List<SKRectI> Damage { get; } = [];
+
+        /// <summary>For each area, the first quad that changed in it: below it, the area shows what it showed.</summary>
+        public List<int> Lowest { get; } = [];
+
+        /// <summary>Gathers the areas that changed, and remembers the quads for the next frame.</summary>
+        /// <returns>The number of pixels in the areas.</returns>
+        public long Find(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
+        {
+            MarkPieces(quads, pieces);
+            var pixels = FindDamage(quads, view);
+            Remember(quads);
+            return pixels;
+        }
+
+        /// <summary>
+        /// Gathers the pixels that differ from the last frame: those that quads showed or show which are new, gone, changed,
+        /// or drawn in another order. Of two quads whose order turned, the one now in front is counted, and their common
+        /// pixels are among those that it shows.
+        /// </summary>
+        private long FindDamage(ReadOnlySpan<Quad> quads, SKRectI view)
+        {
+            Damage.Clear();
+            Lowest.Clear();
+            var latest = -1;
+            for (var i = 0; i < quads.Length; i++)
+            {
+                ref readonly var quad = ref quads[i];
+                if (firstUnmatched.TryGetValue(quad, out var before) && before >= 0)
+                {
+                    firstUnmatched[quad] = nextEqual[before];
+                    matched[before] = true;
+                    if (before > latest)
+                    {
+                        latest = before;
+                        continue;
+                    }
+                }
+                for (var piece = pieceStarts[i]; piece < pieceStarts[i + 1]; piece++) AddDamage(pieceAreas[piece], view, i);
+            }
+
+            // A quad that is gone counts from where it stood, which is near enough for where the next frame splits.
+            for (var i = 0; i < last.Count; i++)
+            {
+                if (matched[i]) continue;
+                for (var piece = lastPieceStarts[i]; piece < lastPieceStarts[i + 1]; piece++) AddDamage(lastPieceAreas[piece], view, Math.Min(i, quads.Length));
+            }
+            long pixels = 0;
+            foreach (var area in Damage) pixels += Size(area);
+            return pixels;
+        }
+
+        /// <summary>Notes the pixels that each quad shows, so that one hidden where it changed changes nothing.</summary>
+        private void MarkPieces(ReadOnlySpan<Quad> quads, List<Piece> pieces)
+        {
+            if (pieceStarts.Length <= quads.Length) pieceStarts = new int[quads.Length * 2 + 1];
+            pieceAreas.Clear();
+            var quad = 0;
+            foreach (var (index, pixels) in pieces)
+            {
+                while (quad <= index) pieceStarts[quad++] = pieceAreas.Count;
+                pieceAreas.Add(pixels ?? quads[index].Reach);
+            }
+            while (quad <= quads.Length) pieceStarts[quad++] = pieceAreas.Count;
+        }
+
+        private void Remember(ReadOnlySpan<Quad> quads)
+        {
+            (pieceAreas, lastPieceAreas) = (lastPieceAreas, pieceAreas);
+            (pieceStarts, lastPieceStarts) = (lastPieceStarts, pieceStarts);
+            last.Clear();
+            firstUnmatched.Clear();
+            if (nextEqual.Length < quads.Length) (nextEqual, matched) = (new int[quads.Length * 2], new bool[quads.Length * 2]);
+            Array.Clear(matched);
+
+            // Back to front, so that each chain of equal quads starts at the first of them.
+            for (var i = quads.Length - 1; i >= 0; i--)
+            {
+                nextEqual[i] = firstUnmatched.TryGetValue(quads[i], out var next) ? next : -1;
+                firstUnmatched[quads[i]] = i;
+            }
+            last.AddRange(quads);
+        }
+
+        private void AddDamage(SKRectI area, SKRectI view, int quad)
+        {
+            // A quad's edge on the middle of a pixel may round to one pixel beyond its reach.
+            area = SKRectI.Intersect(SKRectI.Inflate(area, 1, 1), view);
+            if (!area.IsEmpty) Join(area, quad);
+        }
+
+        /// <summary>
+        /// Joins an area with those that it overlaps or would barely enlarge, and when there are many, with the one that it
+        /// enlarges least, so that the areas stay apart and few.
+        /// </summary>
+        private void Join(SKRectI area, int lowest)
+        {
+            for (var i = Damage.Count - 1; i >= 0; i--)
+            {
+                if (!area.IntersectsWith(Damage[i]) && Growth(area, Damage[i]) > SmallGrowth) continue;
+                (area, lowest) = (SKRectI.Union(area, Damage[i]), Math.Min(lowest, Lowest[i]));
+                Damage.RemoveAt(i);
+                Lowest.RemoveAt(i);
+                i = Damage.Count;
+            }
+            if (Damage.Count < MostAreas)
+            {
+                Damage.Add(area);
+                Lowest.Add(lowest);
+                return;
+            }
+            var closest = 0;
+            for (var i = 1; i < Damage.Count; i++)
+            {
+                if (Growth(area, Damage[i]) < Growth(area, Damage[closest])) closest = i;
+            }
+            var joined = (SKRectI.Union(Damage[closest], area), Math.Min(lowest, Lowest[closest]));
+            Damage.RemoveAt(closest);
+            Lowest.RemoveAt(closest);
+            Join(joined.Item1, joined.Item2);
+        }
+
+        /// <summary>The pixels that joining two areas paints in vain.</summary>
+        private static long Growth(SKRectI one, SKRectI other) => Size(SKRectI.Union(one, other)) - Size(one) - Size(other);
+    }
 }

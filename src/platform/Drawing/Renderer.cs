@@ -40,6 +40,8 @@ public sealed class Renderer : IDisposable
 
     internal int FramesKept => frames.FramesKept;
 
+    internal int FramesFromBeneath => frames.FramesFromBeneath;
+
     private void Draw(SKCanvas canvas, SKRect area, (SKColorType, GRSurfaceOrigin)? keeping)
     {
         var view = engine.View;

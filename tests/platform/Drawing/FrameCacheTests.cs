@@ -57,27 +57,36 @@ public sealed class FrameCacheTests
     {
         using var bare = new BareEngine();
         var backdrop = bare.Add(new Sprite("board/table") { Scale = 3 });
+        var low = bare.Add(new Sprite("cards/cardBase") { Scale = 0.5f }, 250, -300);
+        bare.Add(new Sprite("cards/cardBase") { Scale = 1.6f }, -330, 0);
         var moving = bare.Add(new Sprite("cards/cardBase") { Scale = 0.8f }, -300, 0);
         bare.Add(new Sprite("cards/cardBase") { Scale = 2 }, 0, 100);
         var area = SKRect.Create(0, 0, MathF.Round(480 * bare.Engine.View.Width / bare.Engine.View.Height), 480);
         using var frames = new Frames(bare.Engine);
-        (string Change, Action Make, float Speed)[] changes =
+        void Move() => moving.X += 10;
+        (string Change, Action Make, Action? Each)[] changes =
         [
-            ("moves under what stays", () => moving.X += 10, 10),
-            ("the backdrop beneath all is tinted", () => backdrop.Color = new Color(200, 180, 255), 0),
-            ("comes over what stays", () => moving.Order = 1, 0),
-            ("goes back under it", () => moving.Order = 0, 0),
-            ("is gone", () => moving.Active = false, 0),
-            ("the window grows", () => area = SKRect.Create(target.Width, target.Height), 0),
+            ("moves under what stays", () => { }, Move),
+            ("the backdrop beneath all is tinted", () => backdrop.Color = new Color(200, 180, 255), null),
+            ("the backdrop changes while the card moves over it", () => backdrop.Color = new Color(255, 220, 200), Move),
+
+            // What lies deep under the moving card is best copied, and the small card below it, turning, has to be painted
+            // into the copy.
+            ("a card below it turns as it moves", () => moving.X = -380, () => (low.Rotation, moving.X) = (low.Rotation + 5, moving.X + 1)),
+            ("comes over what stays", () => moving.Order = 1, null),
+            ("goes back under it", () => moving.Order = 0, null),
+            ("is gone", () => moving.Active = false, null),
+            ("the window grows", () => area = SKRect.Create(target.Width, target.Height), null),
         ];
-        foreach (var (change, make, speed) in changes)
+        foreach (var (change, make, each) in changes)
         {
             // Each change meets a screen that has been calm long enough to be drawn from the last frame.
             frames.Compare(35, () => bare.Step(), area, change);
             make();
-            frames.Compare(40, () => { moving.X += speed; bare.Step(); }, area, change);
+            frames.Compare(40, () => { each?.Invoke(); bare.Step(); }, area, change);
         }
         Assert.InRange(frames.Kept, changes.Length * 5, int.MaxValue);
+        Assert.InRange(frames.FromBeneath, changes.Length, int.MaxValue);
     }
 
     /// <summary>Two renderers of one game: one keeps its last frame, the other draws each afresh.</summary>
@@ -88,6 +97,9 @@ public sealed class FrameCacheTests
 
         /// <summary>Frames drawn from the last one, which a test that sees only fresh frames would not test.</summary>
         public int Kept => cached.FramesKept;
+
+        /// <summary>Frames in which what lies below the moving quads came from the surface beneath.</summary>
+        public int FromBeneath => cached.FramesFromBeneath;
 
         public void Compare(int count, Action step, SKRect? area = null, string what = "")
         {
