@@ -12,13 +12,24 @@ public sealed class BuildScriptTests : IDisposable
         Write("repo/tools/scripts/prepare.sh", File.ReadAllText(FindScript()));
         Write("repo/Directory.Packages.props", """<PackageVersion Include="SkiaSharp" Version="4.155.0" />""");
         Write("repo/" + Source, "class Program {}");
+        Write("repo/src/desktop/Vaultkeep.Desktop.csproj", "<Project />");
+        Write("repo/tests/Vaultkeep.Tests.csproj", "<Project />");
         Write("repo/assets/art/tavern/fire.svg", "<svg/>");
         Write("repo/tools/Baker/Oven.cs", "class Oven {}");
         Write("repo/tests/game/RunTests.cs", "class RunTests {}");
         Write("dotnet/sdk/10.0.100/dotnet.dll", "");
 
-        // Each stand-in notes how it was called; the build fails while a file says so.
-        StandIn("dotnet", """echo "$*" >>"$here/calls"; [ ! -e "$here/fail" ] || { echo "error CS1002: ; expected"; exit 1; }""");
+        // Each stand-in notes how it was called; the build fails while a file says so. A build leaves its program, and
+        // writes the shared assets' catalogue anew, as the baker does.
+        StandIn("dotnet", """
+            echo "$*" >>"$here/calls"; [ ! -e "$here/fail" ] || { echo "error CS1002: ; expected"; exit 1; }
+            [ "$1" = build ] || exit 0
+            name=$(basename "$2"/*.csproj .csproj) artifacts=$here/../repo/artifacts
+            mkdir -p "$artifacts/bin/$name/release" "$artifacts/assets"
+            echo "built from $2" >"$artifacts/bin/$name/release/$name.dll"
+            echo "{}" >"$artifacts/assets/catalogue.json"
+            """);
+        StandIn("dpkg-query", """[ ! -e "$here/fonts" ] || exec cat "$here/fonts"; exec /usr/bin/dpkg-query "$@" """);
         StandIn("apt-get", """echo "$*" >>"$here/calls" """);
         StandIn("sudo", """shift; exec "$@" """);
     }
@@ -33,9 +44,11 @@ public sealed class BuildScriptTests : IDisposable
     [InlineData("src/game/Deck.cs", "class Deck {}", true)]
     [InlineData("tests/game/RunTests.cs", null, true)]
     [InlineData("../dotnet/sdk/10.0.200/dotnet.dll", "", true)]
+    [InlineData("../dotnet/fonts", "fonts-vollkorn 4.105-1.1 install ok installed", true)]
     [InlineData("src/desktop/bin/Vaultkeep.dll", "built", false)]
     [InlineData("src/desktop/obj/project.assets.json", "{}", false)]
-    [InlineData("artifacts/bin/Vaultkeep.Desktop/release/Vaultkeep.dll", "built", false)]
+    [InlineData("artifacts/obj/Vaultkeep.Desktop/project.assets.json", "{}", false)]
+    [InlineData("artifacts/bin/Vaultkeep.Tests/release/Vaultkeep.Tests.dll", "built", false)]
     public void ABuildRunsOnlyWhenSomethingItReadsHasChanged(string path, string? content, bool rebuilds)
     {
         Assert.Equal(0, Build("src/desktop"));
@@ -85,6 +98,27 @@ public sealed class BuildScriptTests : IDisposable
         Write("repo/" + Source, "class Program {}");
         Assert.Equal(0, Build("src/desktop"));
         Assert.Equal(6, Builds().Length);
+    }
+
+    /// <summary>A clean, or a build by hand from other files, changes what the scripts' last build left.</summary>
+    [Theory]
+    [InlineData("bin/Vaultkeep.Desktop/release/Vaultkeep.Desktop.dll", null, true)]
+    [InlineData("bin/Vaultkeep.Desktop/release/Vaultkeep.Desktop.dll", "built from other files", true)]
+    [InlineData("assets/catalogue.json", null, true)]
+    [InlineData("assets/catalogue.json", "{}\n", false)]
+    public void ABuildRunsWhenWhatTheLastOneMadeIsNotAsItLeftIt(string path, string? content, bool rebuilds)
+    {
+        Assert.Equal(0, Build("src/desktop"));
+        var made = folder["repo/artifacts/" + path];
+        if (content == null) File.Delete(made);
+        else
+        {
+            // Written anew, as the baker writes its catalogue every time.
+            File.WriteAllText(made, content);
+            File.SetLastWriteTimeUtc(made, DateTime.UtcNow.AddMinutes(1));
+        }
+        Assert.Equal(0, Build("src/desktop"));
+        Assert.Equal(rebuilds ? 2 : 1, Builds().Length);
     }
 
     [Fact]

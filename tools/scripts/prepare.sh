@@ -45,11 +45,31 @@ fingerprint() (
   {
     printf '%s\n' "$@"
     ls "$(dirname "$(readlink -f "$(command -v dotnet)")")/sdk" 2>/dev/null || dotnet --version
+    # The baker copies these fonts into the assets, if they are installed.
+    if command -v dpkg-query >/dev/null; then
+      dpkg-query --show --showformat='${Package} ${Version} ${Status}\n' "${font_packages[@]}" 2>/dev/null || true
+    fi
     {
       find . -maxdepth 1 -type f -print0
       find assets src tests tools \( -name bin -o -name obj -o -name __pycache__ \) -prune -o -type f -print0
     } 2>/dev/null | LC_ALL=C sort -z | xargs -0 -r sha1sum 2>/dev/null
   } | sha1sum
+)
+
+# Sums up what a build of a project left: its own programs, and the assets that all share, whose catalogue the baker
+# writes anew each time. A clean, or a build by hand from other files, changes it, and then the stamp no longer holds.
+outputs() (
+  set +o pipefail
+  cd "$root/artifacts" 2>/dev/null || exit 0
+  local project name folders=()
+  for project in "$root/$1"/*.csproj; do
+    name=${project##*/}
+    folders+=("bin/${name%.csproj}")
+  done
+  {
+    find "${folders[@]}" -type f -printf '%p %s %T@\n' || true
+    find assets -type f -printf '%p %s\n' || true
+  } 2>/dev/null | LC_ALL=C sort | sha1sum
 )
 
 # Builds a project, and shows the output only when that fails. Nothing is built when nothing that the build reads has
@@ -58,16 +78,16 @@ build() {
   local configuration=Release stamps=$root/artifacts/built output sum other
   local stamp=$stamps/${1//\//-}
   sum=$(fingerprint "$root" "$configuration")
-  [[ -f $stamp && $(<"$stamp") == "$sum" ]] && return 0
+  [[ -f $stamp && $(<"$stamp") == "$sum $(outputs "$1")" ]] && return 0
 
   # Every build bakes the assets that all share, so only the stamps of the same files stay, and none after a failure.
   for other in "$stamps"/*; do
-    [[ ! -f $other || $(<"$other") == "$sum" ]] || rm -f "$other"
+    [[ ! -f $other || $(<"$other") == "$sum "* ]] || rm -f "$other"
   done
   output=$(dotnet build "$root/$1" --configuration "$configuration" --verbosity quiet 2>&1 </dev/null) || {
     rm -rf "$stamps"
     echo "$output" >&2
     return 1
   }
-  mkdir -p "$stamps" && echo "$sum" >"$stamp"
+  mkdir -p "$stamps" && echo "$sum $(outputs "$1")" >"$stamp"
 }
