@@ -49,7 +49,8 @@ internal sealed class Brush : IDisposable
             var wanted = pixels is { } within && !cuts ? SKRectI.Intersect(quad.Clip, within) : quad.Clip;
             if (wanted != clip)
             {
-                clip = wanted;
+                // Restoring the clip takes the quad's matrix with it, so the next piece sets it again, even of the same quad.
+                (clip, prepared) = (wanted, -1);
                 canvas.RestoreToCount(restorePoint);
                 canvas.Save();
                 canvas.ClipRect(wanted);

@@ -89,6 +89,27 @@ public sealed class FrameCacheTests
         Assert.InRange(frames.FromBeneath, changes.Length, int.MaxValue);
     }
 
+    /// <summary>A tilted quad is painted whole within each changed area it reaches, and must keep its own place in each.</summary>
+    [Fact]
+    public void ATiltedCardOverTwoChangingCornersShowsAsDrawnAfresh()
+    {
+        using var bare = new BareEngine();
+        bare.Add(new Sprite("board/table") { Scale = 3 });
+        var corners = new[] { bare.Add(new Sprite("cards/cardBase") { Scale = 0.4f }, -180, -220), bare.Add(new Sprite("cards/cardBase") { Scale = 0.4f }, 180, 220) };
+        bare.Add(new Sprite("cards/cardBase") { Scale = 1.6f, Rotation = 35 });
+        using var frames = new Frames(bare.Engine);
+        frames.Compare(35, () => bare.Step());
+        var tints = new[] { new Color(255, 200, 200), new Color(200, 255, 200) };
+        var frame = 0;
+        frames.Compare(20, () =>
+        {
+            frame++;
+            foreach (var corner in corners) corner.Color = tints[frame % 2];
+            bare.Step();
+        });
+        Assert.InRange(frames.Kept, 10, int.MaxValue);
+    }
+
     /// <summary>Two renderers of one game: one keeps its last frame, the other draws each afresh.</summary>
     private sealed class Frames(Engine engine) : IDisposable
     {
