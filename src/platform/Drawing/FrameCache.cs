@@ -116,8 +116,10 @@ internal sealed class FrameCache : IDisposable
     private void PaintDamage(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
         var split = FindSplit(quads, pieces);
-        if (split == 0) holdsBeneath = false;
-        else
+
+        // A frame that does without the surface beneath leaves it as it is: the next that uses it finds all that changed
+        // since it was last painted, as the quads below the split are compared with those it holds.
+        if (split > 0)
         {
             // What lies below the split is cut only by what lies below it too, so that it shows wherever the quads above
             // it move away.
