@@ -51,6 +51,37 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1100, 600), desktop.SizeOf(desktop.AwaitWindow(again)));
     }
 
+    /// <summary>
+    /// Where the window is shown a part at a time, only what changed is shown each frame, and what covered the window must
+    /// not stay behind on the rest.
+    /// </summary>
+    [Fact]
+    public void AWindowUncoveredShowsAllOfItsFrameAgain()
+    {
+        const uint magenta = 0xFF00FF;
+        using var desktop = new VirtualDesktop();
+        using var game = Launch(desktop.Name, "--developer");
+        var window = desktop.AwaitWindow(game);
+        game.Await(() => game.Lines.Contains(SceneLoaded + SceneNames.Start));
+        desktop.Do($"windowmove --sync {window} 0 0");
+        var (width, height) = desktop.SizeOf(window);
+        using var screen = new ScreenReader(desktop.Name);
+
+        // Along the bottom, where the menu stands still once the walk into the tavern is over.
+        ScreenReader.Area strip = new(0, height * 9 / 10, width, height / 10);
+        var (still, stillFor) = (screen.Read(strip), 0);
+        game.Await(() =>
+        {
+            var now = screen.Read(strip);
+            (stillFor, still) = (now.SequenceEqual(still) ? stillFor + 1 : 0, now);
+            return stillFor >= 40;
+        });
+        using (screen.Cover(strip with { Y = strip.Y - 20, Height = strip.Height + 20 }, magenta))
+            Assert.All(screen.Read(strip), pixel => Assert.Equal(magenta, pixel));
+        game.Await(() => screen.Read(strip).SequenceEqual(still));
+        Assert.Equal(0, game.Terminate());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -30,6 +30,7 @@ public class MainWindow : Xna.Game
     private readonly FramePacer pacer = new();
     private WindowSurface? surface;
     private SKSizeI size;
+    private bool waitsForSwap = true;
 
     /// <summary>Needs <see cref="Display.Connect"/> first.</summary>
     public MainWindow(Engine engine, Speaker speaker, WindowOptions? options = null)
@@ -78,6 +79,7 @@ public class MainWindow : Xna.Game
     {
         base.Initialize();
         surface = new WindowSurface();
+        input.Uncovered += surface.Uncover;
         Sdl.SetWindowMinimumSize(Window.Handle, Display.SmallestSide, Display.SmallestSide);
         dressing.SetIcon(Window.Handle);
         speaker.Open();
@@ -106,14 +108,21 @@ public class MainWindow : Xna.Game
         var pixels = new SKSizeI(Math.Max(1, width), Math.Max(1, height));
         var view = Display.Fit(Engine.View.Size, pixels);
         var canvas = surface!.BeginFrame(pixels);
-        dressing.DrawSurround(canvas, SKRect.Create(pixels), view);
-        if (view.Height > 0) Renderer.DrawFrame(canvas, view, WindowSurface.ColorType, WindowSurface.Origin);
-        surface.EndFrame();
+
+        // A buffer that keeps its pixels keeps the surround with them, once it is drawn whole.
+        var holdsLast = surface.HoldsLast && !dressing.IsWaitingForWall;
+        if (!holdsLast) dressing.DrawSurround(canvas, SKRect.Create(pixels), view);
+        IReadOnlyList<SKRectI>? painted = null;
+        if (view.Height <= 0) holdsLast = false;
+        else if (surface.ShowsParts) painted = Renderer.DrawOver(canvas, view, WindowSurface.ColorType, WindowSurface.Origin, holdsLast);
+        else Renderer.DrawFrame(canvas, view, WindowSurface.ColorType, WindowSurface.Origin);
+        waitsForSwap = surface.EndFrame(holdsLast ? painted : null);
     }
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // A buffer shown a part at a time is swapped only when the window's size changed, as what it holds is lost then.
+        if (waitsForSwap) base.EndDraw();
 
         // Waiting here rather than before the update keeps the next frame's input fresh.
         if (!options.Uncapped) pacer.WaitForNextFrame(Engine.TargetFrameRate);

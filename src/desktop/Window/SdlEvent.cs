@@ -17,7 +17,7 @@ internal enum SdlEventKind
 [StructLayout(LayoutKind.Explicit, Size = 56)]
 internal unsafe struct SdlEvent
 {
-    public const byte LeftButton = 1, FocusGained = 12, FocusLost = 13;
+    public const byte LeftButton = 1, Exposed = 3, FocusGained = 12, FocusLost = 13;
     public const int Backspace = 8, Return = 13, Escape = 27, F12 = 0x40000045, Insert = 0x40000049, KeypadEnter = 0x40000058;
     public const int ScancodeV = 25;
     public const ushort Shift = 0x3, ControlOrCommand = 0xCC0;

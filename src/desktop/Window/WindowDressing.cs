@@ -22,15 +22,20 @@ internal sealed class WindowDressing(AssetLibrary assets) : IDisposable
         Sdl.FreeSurface(surface);
     }
 
+    /// <summary>The last surround was drawn without the wall, which is still being decoded.</summary>
+    public bool IsWaitingForWall { get; private set; }
+
     public void DrawSurround(SKCanvas canvas, SKRect window, SKRect view)
     {
         canvas.Clear(SKColors.Black);
         var edge = MathF.Ceiling(view.Height / 240);
         var framed = SKRect.Inflate(view, edge, edge);
+        IsWaitingForWall = false;
         if (framed.Contains(window)) return;
 
         // Many players never widen the window, so the wall is decoded only when it first shows.
         wall ??= Task.Run(LoadWall);
+        IsWaitingForWall = !wall.IsCompleted;
         if (!wall.IsCompleted || wall.Result is not { } picture) return;
         var cover = window.AspectFill(new(picture.Width, picture.Height));
         var isWide = view.Width < window.Width - edge;

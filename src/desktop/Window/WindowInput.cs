@@ -21,6 +21,9 @@ internal sealed unsafe class WindowInput : IDisposable
         Sdl.AddEventWatch(watch, 0);
     }
 
+    /// <summary>Something that covered the window moved away.</summary>
+    public event Action? Uncovered;
+
     public void Deliver()
     {
         while (arrived.TryDequeue(out var happening)) Deliver(happening);
@@ -74,6 +77,9 @@ internal sealed unsafe class WindowInput : IDisposable
                 break;
             case SdlEventKind.Window when happening.WindowChange is SdlEvent.FocusGained or SdlEvent.FocusLost:
                 input.SetFocus(happening.WindowChange == SdlEvent.FocusGained);
+                break;
+            case SdlEventKind.Window when happening.WindowChange == SdlEvent.Exposed:
+                Uncovered?.Invoke();
                 break;
         }
     }

@@ -13,6 +13,12 @@ internal sealed class FrameCache : IDisposable
     /// <summary>Past this share of the view, a frame is painted straight onto the target, as it would gain nothing.</summary>
     private const float LargestShare = 0.6f;
 
+    /// <summary>
+    /// On a canvas that holds the last frame, painting the changed areas costs no more than painting all of it, but for
+    /// the pieces cut at their edges.
+    /// </summary>
+    private const float LargestShareOver = 0.95f;
+
     /// <summary>Half a second at the game's rate.</summary>
     private const int CalmBeforeKeeping = 30;
 
@@ -27,7 +33,7 @@ internal sealed class FrameCache : IDisposable
     private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? layer, beneath;
     private (nint Context, Layout Layout) target;
-    private bool holdsLast, holdsBeneath;
+    private bool layerHoldsLast, holdsBeneath;
     private int calmFrames;
 
     /// <summary>Frames painted only where they changed.</summary>
@@ -42,6 +48,72 @@ internal sealed class FrameCache : IDisposable
     /// </summary>
     public void Draw(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
+        var isCalm = Compare(canvas, layout, quads, pieces, brush, LargestShare);
+
+        // A busy screen, such as a game being played or a new scene coming in, is painted as before, and kept once it has
+        // been calm for a while: keeping it costs a whole frame more, which only a screen left alone pays back.
+        if (!isCalm || (!layerHoldsLast && calmFrames < CalmBeforeKeeping))
+        {
+            layerHoldsLast = holdsBeneath = false;
+            brush.Paint(canvas, quads, pieces);
+            return;
+        }
+        layer ??= NewLayer(canvas.Context, layout);
+        if (!layerHoldsLast)
+        {
+            layer.Canvas.Clear(background);
+            brush.Paint(layer.Canvas, quads, pieces);
+        }
+        else
+        {
+            PaintDamage(layer.Canvas, layout, quads, pieces, brush);
+            FramesKept++;
+        }
+        layerHoldsLast = true;
+
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(layout.Area);
+        layer.Draw(canvas, 0, 0, copy);
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// Draws a frame's pieces on a canvas that keeps its pixels from one frame to the next, and is itself the kept frame:
+    /// where it holds the last frame drawn here, only what changed is painted again, and otherwise all of the area.
+    /// </summary>
+    /// <param name="holdsLast">The area shows the last frame drawn here, and nothing else; otherwise it is black.</param>
+    /// <returns>The areas painted, or null for the whole area.</returns>
+    public IReadOnlyList<SKRectI>? DrawOver(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush, bool holdsLast)
+    {
+        var sameTarget = target == (canvas.Context?.Handle ?? 0, layout);
+        var isCalm = Compare(canvas, layout, quads, pieces, brush, LargestShareOver);
+        holdsLast &= sameTarget;
+
+        // The surface of the last frame falls behind.
+        layerHoldsLast = false;
+        if (isCalm && holdsLast)
+        {
+            PaintDamage(canvas, layout, quads, pieces, brush);
+            FramesKept++;
+            return whole.Damage;
+        }
+        if (!isCalm) holdsBeneath = false;
+        if (holdsLast)
+        {
+            canvas.Save();
+            canvas.ClipRect(layout.Area);
+            canvas.Clear(background);
+            canvas.Restore();
+        }
+        brush.Paint(canvas, quads, pieces);
+        return null;
+    }
+
+    /// <summary>Readies the frame's textures and finds what changed since the last frame.</summary>
+    /// <returns>Whether little enough changed for painting only that to gain.</returns>
+    private bool Compare(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush, float largestShare)
+    {
         brush.PrepareFrame(canvas, quads);
         var area = layout.Area;
         if (target != (canvas.Context?.Handle ?? 0, layout))
@@ -49,30 +121,9 @@ internal sealed class FrameCache : IDisposable
             DropLayers();
             target = (canvas.Context?.Handle ?? 0, layout);
         }
-        var isCalm = whole.Find(quads, pieces, area) <= LargestShare * area.Width * area.Height;
-
-        // A busy screen, such as a game being played or a new scene coming in, is painted as before, and kept once it has
-        // been calm for a while: keeping it costs a whole frame more, which only a screen left alone pays back.
+        var isCalm = whole.Find(quads, pieces, area) <= largestShare * area.Width * area.Height;
         calmFrames = isCalm ? calmFrames + 1 : 0;
-        if (!isCalm || (!holdsLast && calmFrames < CalmBeforeKeeping))
-        {
-            holdsLast = holdsBeneath = false;
-            brush.Paint(canvas, quads, pieces);
-            return;
-        }
-        if (!holdsLast) PaintWhole(canvas, layout, quads, pieces, brush);
-        else
-        {
-            PaintDamage(canvas, layout, quads, pieces, brush);
-            FramesKept++;
-        }
-        holdsLast = true;
-
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.ClipRect(area);
-        layer!.Draw(canvas, 0, 0, copy);
-        canvas.Restore();
+        return isCalm;
     }
 
     public void Dispose()
@@ -85,14 +136,7 @@ internal sealed class FrameCache : IDisposable
     {
         layer?.Dispose();
         beneath?.Dispose();
-        (layer, beneath, holdsLast, holdsBeneath, calmFrames) = (null, null, false, false, 0);
-    }
-
-    private void PaintWhole(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
-    {
-        layer ??= NewLayer(canvas.Context, layout);
-        layer.Canvas.Clear(background);
-        brush.Paint(layer.Canvas, quads, pieces);
+        (layer, beneath, layerHoldsLast, holdsBeneath, calmFrames) = (null, null, false, false, 0);
     }
 
     /// <summary>
@@ -113,9 +157,10 @@ internal sealed class FrameCache : IDisposable
     /// Paints the changed areas again: from the surface beneath when it holds what lies below all that changed there, and
     /// otherwise from black, and then the rest of the quads.
     /// </summary>
-    private void PaintDamage(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
+    private void PaintDamage(SKCanvas kept, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
-        var split = FindSplit(quads, pieces);
+        // The surface beneath costs a whole frame to paint, which a screen that is only briefly calm would not pay back.
+        var split = calmFrames < CalmBeforeKeeping ? 0 : FindSplit(quads, pieces);
 
         // A frame that does without the surface beneath leaves it as it is: the next that uses it finds all that changed
         // since it was last painted, as the quads below the split are compared with those it holds.
@@ -125,7 +170,7 @@ internal sealed class FrameCache : IDisposable
             // it move away.
             var below = lowerOverdraw.Trim(quads[..split]);
             lower.Find(quads[..split], below, layout.Area);
-            beneath ??= NewLayer(canvas.Context, layout);
+            beneath ??= NewLayer(kept.Context, layout);
             if (holdsBeneath) PaintAreas(beneath.Canvas, lower.Damage, quads, below, brush, 0, null);
             else
             {
@@ -135,7 +180,7 @@ internal sealed class FrameCache : IDisposable
             holdsBeneath = true;
             FramesFromBeneath++;
         }
-        PaintAreas(layer!.Canvas, whole.Damage, quads, pieces, brush, split, split > 0 ? beneath : null);
+        PaintAreas(kept, whole.Damage, quads, pieces, brush, split, split > 0 ? beneath : null);
     }
 
     /// <summary>

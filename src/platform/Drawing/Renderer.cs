@@ -36,13 +36,22 @@ public sealed class Renderer : IDisposable
     /// change since the last frame is copied from it rather than painted again, from a surface laid out as the canvas is.
     /// </summary>
     public void DrawFrame(SKCanvas canvas, SKRect area, SKColorType colorType, GRSurfaceOrigin origin = GRSurfaceOrigin.TopLeft) =>
-        Draw(canvas, area, (colorType, origin));
+        Draw(canvas, area, new(colorType, origin, OnCanvas: false, HoldsLast: false));
+
+    /// <summary>
+    /// Draws the next of many frames on a canvas that keeps its pixels from one frame to the next, such as a window's back
+    /// buffer that is shown a part at a time: where it holds the last frame drawn here, only what changed is painted.
+    /// </summary>
+    /// <param name="holdsLast">The area shows the last frame drawn here, and nothing else since; otherwise it is black.</param>
+    /// <returns>The areas painted, or null when all of the area was.</returns>
+    public IReadOnlyList<SKRectI>? DrawOver(SKCanvas canvas, SKRect area, SKColorType colorType, GRSurfaceOrigin origin, bool holdsLast) =>
+        Draw(canvas, area, new(colorType, origin, OnCanvas: true, holdsLast));
 
     internal int FramesKept => frames.FramesKept;
 
     internal int FramesFromBeneath => frames.FramesFromBeneath;
 
-    private void Draw(SKCanvas canvas, SKRect area, (SKColorType, GRSurfaceOrigin)? keeping)
+    private IReadOnlyList<SKRectI>? Draw(SKCanvas canvas, SKRect area, Keeping? keeping)
     {
         var view = engine.View;
         var scale = area.Height / view.Height;
@@ -52,7 +61,7 @@ public sealed class Renderer : IDisposable
         items.Clear();
         Collect(engine.Root, Matrix3x2.Identity, 1, 0, view);
         items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-        if (hasNewWishes) Prepare(canvas, SKRectI.Round(area));
+        if (hasNewWishes) Prepare(canvas, SKRectI.Round(area), mayRehearse: keeping?.HoldsLast != true);
 
         painter.Quads.Clear();
         foreach (var item in items)
@@ -62,9 +71,16 @@ public sealed class Renderer : IDisposable
             item.Visual.Draw(painter);
         }
         var quads = CollectionsMarshal.AsSpan(painter.Quads);
-        if (keeping is var (colorType, origin)) frames.Draw(canvas, new(PixelsOf(view, toPixels), colorType, origin), quads, overdraw.Trim(quads), brush);
-        else brush.Draw(canvas, quads, overdraw.Trim(quads));
+        IReadOnlyList<SKRectI>? painted = null;
+        if (keeping is not { } kept) brush.Draw(canvas, quads, overdraw.Trim(quads));
+        else
+        {
+            FrameCache.Layout layout = new(PixelsOf(view, toPixels), kept.ColorType, kept.Origin);
+            if (kept.OnCanvas) painted = frames.DrawOver(canvas, layout, quads, overdraw.Trim(quads), brush, kept.HoldsLast);
+            else frames.Draw(canvas, layout, quads, overdraw.Trim(quads), brush);
+        }
         foreach (ref var quad in quads) QuadDrawn?.Invoke(Matrix3x2.CreateScale(quad.Area.Width, quad.Area.Height) * quad.Matrix);
+        return painted;
     }
 
     /// <summary>The view as a PNG file of that many pixels in height.</summary>
@@ -118,13 +134,14 @@ public sealed class Renderer : IDisposable
         ReleaseUnusedPictures();
     }
 
-    private void Prepare(SKCanvas canvas, SKRectI area)
+    private void Prepare(SKCanvas canvas, SKRectI area, bool mayRehearse)
     {
         hasNewWishes = false;
         foreach (var picture in wanted) images.Prefetch(picture);
 
         // A game that asks for pictures is loading, and can bear a long frame; only the very first is not to be held up.
-        if (hasRehearsed || painter.Quads.Count == 0 || canvas.Context == null) return;
+        // That comes on a black canvas, which the rehearsal leaves black, but it would touch one that holds a frame.
+        if (hasRehearsed || !mayRehearse || painter.Quads.Count == 0 || canvas.Context == null) return;
         brush.Rehearse(canvas, area);
         hasRehearsed = true;
     }
@@ -141,6 +158,9 @@ public sealed class Renderer : IDisposable
         var used = engine.FindAll<Sprite>().Select(sprite => sprite.Source).Concat(wanted).ToHashSet();
         images.Release(picture => !used.Contains(picture) && (picture.Width * picture.Height > 200_000 || picture.Encoded != null));
     }
+
+    /// <summary>How a frame is drawn from the last: from a surface of its own, or over it on the canvas itself.</summary>
+    private readonly record struct Keeping(SKColorType ColorType, GRSurfaceOrigin Origin, bool OnCanvas, bool HoldsLast);
 
     private readonly record struct Item(Visual Visual, Matrix3x2 Matrix, float Alpha, Rect Clip, int Order, int Index);
 }

@@ -110,17 +110,22 @@ public sealed class FrameCacheTests
         Assert.InRange(frames.Kept, 10, int.MaxValue);
     }
 
-    /// <summary>Two renderers of one game: one keeps its last frame, the other draws each afresh.</summary>
+    /// <summary>
+    /// Renderers of one game: one keeps its last frame on a surface of its own, one draws over the frame before on a buffer
+    /// that is shown only where it says it painted, and one draws each frame afresh.
+    /// </summary>
     private sealed class Frames(Engine engine) : IDisposable
     {
-        private readonly Renderer cached = new(engine), afresh = new(engine);
-        private readonly SKSurface kept = SKSurface.Create(target), fresh = SKSurface.Create(target);
+        private readonly Renderer cached = new(engine), over = new(engine), afresh = new(engine);
+        private readonly SKSurface kept = SKSurface.Create(target), back = SKSurface.Create(target), shown = SKSurface.Create(target);
+        private readonly SKSurface fresh = SKSurface.Create(target);
+        private SKRect? lastPlace;
 
         /// <summary>Frames drawn from the last one, which a test that sees only fresh frames would not test.</summary>
-        public int Kept => cached.FramesKept;
+        public int Kept => Math.Min(cached.FramesKept, over.FramesKept);
 
         /// <summary>Frames in which what lies below the moving quads came from the surface beneath.</summary>
-        public int FromBeneath => cached.FramesFromBeneath;
+        public int FromBeneath => Math.Min(cached.FramesFromBeneath, over.FramesFromBeneath);
 
         public void Compare(int count, Action step, SKRect? area = null, string what = "")
         {
@@ -133,16 +138,35 @@ public sealed class FrameCacheTests
                 afresh.Draw(fresh.Canvas, place);
                 var differing = Differing(kept, fresh);
                 Assert.True(differing <= StrayBytes, $"{differing} bytes differ in frame {frame} after the change: {what}.");
+
+                var holdsLast = lastPlace == place;
+                if (!holdsLast) back.Canvas.Clear(SKColors.Black);
+                lastPlace = place;
+                Show(over.DrawOver(back.Canvas, place, target.ColorType, GRSurfaceOrigin.TopLeft, holdsLast));
+                differing = Differing(shown, fresh);
+                Assert.True(differing <= StrayBytes, $"{differing} bytes differ where shown in frame {frame} after the change: {what}.");
                 step();
             }
         }
 
         public void Dispose()
         {
-            cached.Dispose();
-            afresh.Dispose();
-            kept.Dispose();
-            fresh.Dispose();
+            foreach (var renderer in (Renderer[])[cached, over, afresh]) renderer.Dispose();
+            foreach (var surface in (SKSurface[])[kept, back, shown, fresh]) surface.Dispose();
+        }
+
+        /// <summary>Copies what was painted to what is shown, as a window does that shows only a part of its buffer.</summary>
+        private void Show(IReadOnlyList<SKRectI>? painted)
+        {
+            using var image = back.Snapshot();
+            using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
+            foreach (var area in painted ?? [SKRectI.Create(target.Width, target.Height)])
+            {
+                shown.Canvas.Save();
+                shown.Canvas.ClipRect(area);
+                shown.Canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, copy);
+                shown.Canvas.Restore();
+            }
         }
 
         /// <summary>
