@@ -22,6 +22,9 @@ internal sealed class FrameCache : IDisposable
     /// <summary>Half a second at the game's rate.</summary>
     private const int CalmBeforeKeeping = 30;
 
+    /// <summary>The side of the squares in which the cost of painting the surface beneath again is counted.</summary>
+    private const int Cell = 16;
+
     /// <summary>A pixel copied from the surface beneath, for a pixel painted, about.</summary>
     private const float CopyCost = 0.5f;
 
@@ -30,6 +33,9 @@ internal sealed class FrameCache : IDisposable
     private readonly Changes whole = new(), lower = new();
     private readonly Overdraw lowerOverdraw = new();
     private readonly List<Piece> inArea = [];
+    private readonly List<int> splits = [];
+    private float[] gains = [];
+    private int[] cellLowest = [];
     private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? layer, beneath;
     private (nint Context, Layout Layout) target;
@@ -160,7 +166,7 @@ internal sealed class FrameCache : IDisposable
     private void PaintDamage(SKCanvas kept, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
         // The surface beneath costs a whole frame to paint, which a screen that is only briefly calm would not pay back.
-        var split = calmFrames < CalmBeforeKeeping ? 0 : FindSplit(quads, pieces);
+        var split = calmFrames < CalmBeforeKeeping ? 0 : FindSplit(quads, pieces, layout.Area);
 
         // A frame that does without the surface beneath leaves it as it is: the next that uses it finds all that changed
         // since it was last painted, as the quads below the split are compared with those it holds.
@@ -219,29 +225,98 @@ internal sealed class FrameCache : IDisposable
 
     /// <summary>
     /// The quad from which on a frame is best painted over the surface beneath, or 0 for none. Below the split, what lies in
-    /// an area where nothing below it changed is copied rather than painted; each area costs a copy, though.
+    /// the changed areas is copied rather than painted, but each pixel copied costs too, and where a quad below the split
+    /// changed, what lies below the split there is painted again on the surface beneath first. The best split lies at a
+    /// quad that changed: from one to the next, the copy spares more, and the surface beneath costs no more to paint.
     /// </summary>
-    private int FindSplit(ReadOnlySpan<Quad> quads, List<Piece> pieces)
+    private int FindSplit(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
     {
-        var areas = whole.Damage;
-        var (best, bestGain) = (0, 0f);
-        foreach (var split in whole.Lowest)
+        splits.Clear();
+        foreach (var (_, quad) in whole.Changed)
         {
-            if (split <= 0 || split > quads.Length) continue;
-            float gain = 0;
-            for (var a = 0; a < areas.Count; a++)
-            {
-                gain -= CopyCost * Size(areas[a]);
-                if (whole.Lowest[a] < split) continue;
-                foreach (var piece in pieces)
-                {
-                    if (piece.Quad >= split) break;
-                    gain += Size(SKRectI.Intersect(piece.Pixels ?? quads[piece.Quad].Reach, areas[a]));
-                }
-            }
-            if (gain > bestGain) (best, bestGain) = (split, gain);
+            // With all of the quads beneath, the surface beneath would be the frame itself.
+            if (quad > 0 && quad < quads.Length) splits.Add(quad);
+        }
+        if (splits.Count == 0) return 0;
+        splits.Sort();
+        var count = 1;
+        for (var i = 1; i < splits.Count; i++)
+        {
+            if (splits[i] != splits[count - 1]) splits[count++] = splits[i];
+        }
+        splits.RemoveRange(count, splits.Count - count);
+        if (gains.Length < count) gains = new float[count * 2];
+        Array.Clear(gains, 0, count);
+
+        // Each share counts for every split above the quads that it depends on.
+        float copied = 0;
+        foreach (var area in whole.Damage)
+        {
+            copied += CopyCost * Size(area);
+            foreach (var piece in pieces) Count(piece.Quad, Size(SKRectI.Intersect(PixelsOf(piece, quads), area)));
+        }
+        CountRepainting(quads, pieces, view);
+        var (best, bestGain, gain) = (0, 0f, -copied);
+        for (var i = 0; i < count; i++)
+        {
+            gain += gains[i];
+            if (gain > bestGain) (best, bestGain) = (splits[i], gain);
         }
         return best;
+    }
+
+    /// <summary>
+    /// Counts against each split what painting the surface beneath again would cost: the pieces below the split in the
+    /// cells where a quad below it changed. Cells, since the quads that change often lie on top of each other.
+    /// </summary>
+    private void CountRepainting(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
+    {
+        var columns = (view.Width + Cell - 1) / Cell;
+        var cells = columns * ((view.Height + Cell - 1) / Cell);
+        if (cellLowest.Length < cells) cellLowest = new int[cells];
+        Array.Fill(cellLowest, int.MaxValue, 0, cells);
+        foreach (var (area, quad) in whole.Changed)
+        {
+            var (left, top, right, bottom) = CellsOf(area, view);
+            for (var row = top; row <= bottom; row++)
+            {
+                for (var cell = row * columns + left; cell <= row * columns + right; cell++) cellLowest[cell] = Math.Min(cellLowest[cell], quad);
+            }
+        }
+        foreach (var piece in pieces)
+        {
+            var pixels = PixelsOf(piece, quads);
+            var (left, top, right, bottom) = CellsOf(pixels, view);
+            for (var row = top; row <= bottom; row++)
+            {
+                for (var column = left; column <= right; column++)
+                {
+                    var lowest = cellLowest[row * columns + column];
+                    if (lowest == int.MaxValue) continue;
+                    var cell = SKRectI.Create(view.Left + column * Cell, view.Top + row * Cell, Cell, Cell);
+                    Count(Math.Max(lowest, piece.Quad), -Size(SKRectI.Intersect(pixels, cell)));
+                }
+            }
+        }
+    }
+
+    /// <summary>The first and last columns and rows of the cells that an area reaches, none where it lies outside the view.</summary>
+    private static (int Left, int Top, int Right, int Bottom) CellsOf(SKRectI area, SKRectI view)
+    {
+        area = SKRectI.Intersect(area, view);
+        if (area.IsEmpty) return (0, 0, -1, -1);
+        return ((area.Left - view.Left) / Cell, (area.Top - view.Top) / Cell, (area.Right - 1 - view.Left) / Cell, (area.Bottom - 1 - view.Top) / Cell);
+    }
+
+    private static SKRectI PixelsOf(Piece piece, ReadOnlySpan<Quad> quads) => piece.Pixels ?? quads[piece.Quad].Reach;
+
+    /// <summary>Counts pixels for each split above a quad.</summary>
+    private void Count(int quad, long pixels)
+    {
+        if (pixels == 0) return;
+        var above = splits.BinarySearch(quad + 1);
+        above = above < 0 ? ~above : above;
+        if (above < splits.Count) gains[above] += pixels;
     }
 
     private static long Size(SKRectI area) => (long)area.Width * area.Height;
@@ -265,8 +340,8 @@ internal sealed class FrameCache : IDisposable
         /// <summary>Pixels that differ from the last frame, in areas that do not overlap.</summary>
         public List<SKRectI> Damage { get; } = [];
 
-        /// <summary>For each area, the first quad that changed in it: below it, the area shows what it showed.</summary>
-        public List<int> Lowest { get; } = [];
+        /// <summary>Each piece of a quad that changed, before the pieces are joined into areas, and the quad.</summary>
+        public List<(SKRectI Area, int Quad)> Changed { get; } = [];
 
         /// <summary>Gathers the areas that changed, and remembers the quads for the next frame.</summary>
         /// <returns>The number of pixels in the areas.</returns>
@@ -286,7 +361,7 @@ internal sealed class FrameCache : IDisposable
         private long FindDamage(ReadOnlySpan<Quad> quads, SKRectI view)
         {
             Damage.Clear();
-            Lowest.Clear();
+            Changed.Clear();
             var latest = -1;
             for (var i = 0; i < quads.Length; i++)
             {
@@ -351,27 +426,27 @@ internal sealed class FrameCache : IDisposable
         {
             // A quad's edge on the middle of a pixel may round to one pixel beyond its reach.
             area = SKRectI.Intersect(SKRectI.Inflate(area, 1, 1), view);
-            if (!area.IsEmpty) Join(area, quad);
+            if (area.IsEmpty) return;
+            Changed.Add((area, quad));
+            Join(area);
         }
 
         /// <summary>
         /// Joins an area with those that it overlaps or would barely enlarge, and when there are many, with the one that it
         /// enlarges least, so that the areas stay apart and few.
         /// </summary>
-        private void Join(SKRectI area, int lowest)
+        private void Join(SKRectI area)
         {
             for (var i = Damage.Count - 1; i >= 0; i--)
             {
                 if (!area.IntersectsWith(Damage[i]) && Growth(area, Damage[i]) > SmallGrowth) continue;
-                (area, lowest) = (SKRectI.Union(area, Damage[i]), Math.Min(lowest, Lowest[i]));
+                area = SKRectI.Union(area, Damage[i]);
                 Damage.RemoveAt(i);
-                Lowest.RemoveAt(i);
                 i = Damage.Count;
             }
             if (Damage.Count < MostAreas)
             {
                 Damage.Add(area);
-                Lowest.Add(lowest);
                 return;
             }
             var closest = 0;
@@ -379,10 +454,9 @@ internal sealed class FrameCache : IDisposable
             {
                 if (Growth(area, Damage[i]) < Growth(area, Damage[closest])) closest = i;
             }
-            var joined = (SKRectI.Union(Damage[closest], area), Math.Min(lowest, Lowest[closest]));
+            var joined = SKRectI.Union(Damage[closest], area);
             Damage.RemoveAt(closest);
-            Lowest.RemoveAt(closest);
-            Join(joined.Item1, joined.Item2);
+            Join(joined);
         }
 
         /// <summary>The pixels that joining two areas paints in vain.</summary>
