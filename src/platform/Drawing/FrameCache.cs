@@ -19,6 +19,12 @@ internal sealed class FrameCache : IDisposable
     /// </summary>
     private const float LargestShareOver = 0.95f;
 
+    /// <summary>
+    /// A screen whose changes take up about the same share of it from frame to frame, such as signs that swing in front of
+    /// a fire, is calm too: what lies behind its changes stays.
+    /// </summary>
+    private const float SteadyShare = 0.02f;
+
     /// <summary>Half a second at the game's rate.</summary>
     private const int CalmBeforeKeeping = 30;
 
@@ -36,11 +42,13 @@ internal sealed class FrameCache : IDisposable
     private readonly List<int> splits = [];
     private float[] gains = [];
     private int[] cellLowest = [];
+    private (int First, int Last)[] markedColumns = [];
     private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? layer, beneath;
     private (nint Context, Layout Layout) target;
     private bool layerHoldsLast, holdsBeneath;
     private int calmFrames;
+    private float lastShare;
 
     /// <summary>Frames painted only where they changed.</summary>
     public int FramesKept { get; private set; }
@@ -54,7 +62,7 @@ internal sealed class FrameCache : IDisposable
     /// </summary>
     public void Draw(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
-        var isCalm = Compare(canvas, layout, quads, pieces, brush, LargestShare);
+        var isCalm = Compare(canvas, layout, quads, pieces, brush) <= LargestShare;
 
         // A busy screen, such as a game being played or a new scene coming in, is painted as before, and kept once it has
         // been calm for a while: keeping it costs a whole frame more, which only a screen left alone pays back.
@@ -93,18 +101,18 @@ internal sealed class FrameCache : IDisposable
     public IReadOnlyList<SKRectI>? DrawOver(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush, bool holdsLast)
     {
         var sameTarget = target == (canvas.Context?.Handle ?? 0, layout);
-        var isCalm = Compare(canvas, layout, quads, pieces, brush, LargestShareOver);
+        var share = Compare(canvas, layout, quads, pieces, brush);
         holdsLast &= sameTarget;
 
         // The surface of the last frame falls behind.
         layerHoldsLast = false;
-        if (isCalm && holdsLast)
+        if (share <= LargestShareOver && holdsLast)
         {
             PaintDamage(canvas, layout, quads, pieces, brush);
             FramesKept++;
             return whole.Damage;
         }
-        if (!isCalm) holdsBeneath = false;
+        if (calmFrames == 0) holdsBeneath = false;
         if (holdsLast)
         {
             canvas.Save();
@@ -116,9 +124,12 @@ internal sealed class FrameCache : IDisposable
         return null;
     }
 
-    /// <summary>Readies the frame's textures and finds what changed since the last frame.</summary>
-    /// <returns>Whether little enough changed for painting only that to gain.</returns>
-    private bool Compare(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush, float largestShare)
+    /// <summary>
+    /// Readies the frame's textures and finds what changed since the last frame. A screen on which little has changed for
+    /// a while is calm, and worth the surfaces that keep what stays.
+    /// </summary>
+    /// <returns>The share of the view that changed.</returns>
+    private float Compare(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
         brush.PrepareFrame(canvas, quads);
         var area = layout.Area;
@@ -127,9 +138,10 @@ internal sealed class FrameCache : IDisposable
             DropLayers();
             target = (canvas.Context?.Handle ?? 0, layout);
         }
-        var isCalm = whole.Find(quads, pieces, area) <= largestShare * area.Width * area.Height;
-        calmFrames = isCalm ? calmFrames + 1 : 0;
-        return isCalm;
+        var share = whole.Find(quads, pieces, area) / (float)Math.Max(1, area.Width * area.Height);
+        var isCalm = share <= LargestShare || (share <= LargestShareOver && Math.Abs(share - lastShare) <= SteadyShare);
+        (calmFrames, lastShare) = (isCalm ? calmFrames + 1 : 0, share);
+        return share;
     }
 
     public void Dispose()
@@ -271,25 +283,30 @@ internal sealed class FrameCache : IDisposable
     /// </summary>
     private void CountRepainting(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
     {
-        var columns = (view.Width + Cell - 1) / Cell;
-        var cells = columns * ((view.Height + Cell - 1) / Cell);
-        if (cellLowest.Length < cells) cellLowest = new int[cells];
-        Array.Fill(cellLowest, int.MaxValue, 0, cells);
+        var (columns, rows) = ((view.Width + Cell - 1) / Cell, (view.Height + Cell - 1) / Cell);
+        if (cellLowest.Length < columns * rows) cellLowest = new int[columns * rows];
+        if (markedColumns.Length < rows) markedColumns = new (int, int)[rows];
+        Array.Fill(cellLowest, int.MaxValue, 0, columns * rows);
+        Array.Fill(markedColumns, (columns, -1), 0, rows);
         foreach (var (area, quad) in whole.Changed)
         {
             var (left, top, right, bottom) = CellsOf(area, view);
             for (var row = top; row <= bottom; row++)
             {
                 for (var cell = row * columns + left; cell <= row * columns + right; cell++) cellLowest[cell] = Math.Min(cellLowest[cell], quad);
+                markedColumns[row] = (Math.Min(markedColumns[row].First, left), Math.Max(markedColumns[row].Last, right));
             }
         }
+
+        // Only the cells that changed count, and a piece such as the backdrop reaches all the others too.
         foreach (var piece in pieces)
         {
             var pixels = PixelsOf(piece, quads);
             var (left, top, right, bottom) = CellsOf(pixels, view);
             for (var row = top; row <= bottom; row++)
             {
-                for (var column = left; column <= right; column++)
+                var (first, last) = markedColumns[row];
+                for (var column = Math.Max(left, first); column <= Math.Min(right, last); column++)
                 {
                     var lowest = cellLowest[row * columns + column];
                     if (lowest == int.MaxValue) continue;
