@@ -83,12 +83,14 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
     {
         // A little finer than the screen keeps tilted and moving pictures sharp.
         var size = picture.Bounds.Size * pixelsPerUnit * (picture.Width * picture.Height > 1e6f ? 1 : 1.35f);
-        return IsShared(picture) ? shared!.GetOrDecode(picture.Name, size, Decode) : Decode();
+        return IsShared(picture) ? shared!.GetOrDecode(picture.Name, size, () => Decode(true)) : Decode(false);
 
-        Task<Texture> Decode() => Task.Run(() =>
+        Task<Texture> Decode(bool isShared) => Task.Run(() =>
         {
             using var data = picture.Encoded is { } bytes ? SKData.CreateCopy(bytes) : SKData.Create(assets.PathOfPicture(picture.Name));
-            return Texture.Decode(data, size) ?? throw new InvalidDataException($"The picture {picture.Name} is damaged.");
+            var texture = Texture.Decode(data, size) ?? throw new InvalidDataException($"The picture {picture.Name} is damaged.");
+            texture.IsShared = isShared;
+            return texture;
         });
     }
 
