@@ -34,19 +34,10 @@ internal sealed class ShelfPacker(int side)
             empty.Height = rowHeight;
             return SKRectI.Create(empty.Take(width)!.Value, empty.Top, width, height);
         }
-        if (Bottom + rowHeight <= side)
-        {
-            var fresh = new Shelf(Bottom, rowHeight, side);
-            shelves.Add(fresh);
-            return SKRectI.Create(fresh.Take(width)!.Value, fresh.Top, width, height);
-        }
-
-        // Rather than none, room in a higher row, the lowest that has it: no room at all opens another page, which costs far more.
-        foreach (var shelf in shelves.Where(shelf => !shelf.IsEmpty && shelf.Height > rowHeight).OrderBy(shelf => shelf.Height))
-        {
-            if (shelf.Take(width) is { } x) return SKRectI.Create(x, shelf.Top, width, height);
-        }
-        return null;
+        if (Bottom + rowHeight > side) return null;
+        var fresh = new Shelf(Bottom, rowHeight, side);
+        shelves.Add(fresh);
+        return SKRectI.Create(fresh.Take(width)!.Value, fresh.Top, width, height);
     }
 
     public void Free(SKRectI area)

@@ -39,16 +39,6 @@ public sealed class AtlasTests
         }
     }
 
-    /// <summary>With no room left for a row of its own, a rectangle goes into the lowest higher row that has room.</summary>
-    [Fact]
-    public void ARectangleFindsRoomInAHigherRowRatherThanNone()
-    {
-        var packer = new ShelfPacker(200);
-        int? TopOf(int width, int height) => packer.Allocate(width, height)?.Top;
-        Assert.Equal([0, 96, 160], [TopOf(100, 90), TopOf(100, 60), TopOf(150, 30)]);
-        Assert.Equal([96, 0, 160, null], [TopOf(100, 30), TopOf(100, 30), TopOf(50, 30), TopOf(1, 30)]);
-    }
-
     [Theory]
     [InlineData("enlarged", 3.3f, 2.7f, 0, false)]
     [InlineData("mirrored", -1.7f, 2.1f, 0, false)]
