@@ -64,8 +64,16 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
     public (SKImage Page, SKPointI Origin)? Find(in Quad quad) =>
         Suits(quad) && slots.TryGetValue(quad.Texture!, out var slot) ? (pages[slot.Page].Image, slot.Origin) : null;
 
+    /// <summary>Into a bitmap of the texture's size, the pixels that its place holds.</summary>
+    public void ReadBack(Texture texture, SKBitmap bitmap)
+    {
+        var slot = slots[texture];
+        pages[slot.Page].Read(slot.Origin, bitmap);
+    }
+
     public void Dispose()
     {
+        foreach (var texture in slots.Keys) texture.TakeBackFrom(this);
         foreach (var page in pages) page.Dispose();
         pages.Clear();
         slots.Clear();
@@ -95,6 +103,7 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
         if (found is not var (page, area)) return;
         pages[page].Put(texture, area, Border);
         slots[texture] = new(page, area) { LastFrame = frame };
+        texture.LeaveWith(this);
         if (context is not GRContext card) return;
 
         // Each copy stays on the card until the page is drawn from it, and a new scene brings a great many.
@@ -125,6 +134,7 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
         }
         foreach (var texture in stale)
         {
+            texture.TakeBackFrom(this);
             var slot = slots[texture];
             pages[slot.Page].Packer.Free(slot.Area);
             slots.Remove(texture);
@@ -183,6 +193,12 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
             copy.Shader = shader;
             surface.Canvas.DrawRect(area, copy);
             copy.Shader = null;
+        }
+
+        public void Read(SKPointI origin, SKBitmap bitmap)
+        {
+            if (!surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, origin.X, origin.Y))
+                throw new InvalidOperationException("A texture page could not be read.");
         }
 
         public void Dispose()

@@ -8,6 +8,14 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
     /// <summary>The game's frames for which the pixels of a text that is no longer drawn are kept.</summary>
     private const int TextLifetime = 120;
 
+    /// <summary>
+    /// Pictures decoded at once. Each holds its file and a band of its rows or a step of its shrinking beside what it
+    /// becomes, and a new screen's pictures all at once made the game's highest use of memory; a few at a time are as quick.
+    /// </summary>
+    private const int MostDecoding = 4;
+
+    private readonly SemaphoreSlim decoding = new(MostDecoding);
+
     private readonly Dictionary<PictureInfo, Task<Texture>> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TextLayout, RenderedText> texts = [];
     private float pixelsPerUnit;
@@ -83,12 +91,22 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
     {
         // A little finer than the screen keeps tilted and moving pictures sharp.
         var size = picture.Bounds.Size * pixelsPerUnit * (picture.Width * picture.Height > 1e6f ? 1 : 1.35f);
-        return IsShared(picture) ? shared!.GetOrDecode(picture.Name, size, Decode) : Decode();
+        return IsShared(picture) ? shared!.GetOrDecode(picture.Name, size, () => Decode(true)) : Decode(false);
 
-        Task<Texture> Decode() => Task.Run(() =>
+        Task<Texture> Decode(bool isShared) => Task.Run(async () =>
         {
-            using var data = picture.Encoded is { } bytes ? SKData.CreateCopy(bytes) : SKData.Create(assets.PathOfPicture(picture.Name));
-            return Texture.Decode(data, size) ?? throw new InvalidDataException($"The picture {picture.Name} is damaged.");
+            await decoding.WaitAsync();
+            try
+            {
+                using var data = picture.Encoded is { } bytes ? SKData.CreateCopy(bytes) : SKData.Create(assets.PathOfPicture(picture.Name));
+                var texture = Texture.Decode(data, size) ?? throw new InvalidDataException($"The picture {picture.Name} is damaged.");
+                texture.IsShared = isShared;
+                return texture;
+            }
+            finally
+            {
+                decoding.Release();
+            }
         });
     }
 

@@ -11,20 +11,32 @@ internal sealed class Texture : IDisposable
     /// <summary>Rows of a picture decoded at a time when it is shrunk on the way.</summary>
     private const int BandRows = 64;
 
+    private SKImage? image;
+
+    /// <summary>The atlas whose page holds the only copy of the pixels, while the processor's is let go.</summary>
+    private Atlas? keeper;
+
     /// <summary>Takes the bitmap over, and knows nothing of it.</summary>
     public Texture(SKBitmap bitmap)
     {
         using (bitmap)
         {
             bitmap.SetImmutable();
-            Image = SKImage.FromBitmap(bitmap);
+            image = SKImage.FromBitmap(bitmap);
             Ink = Whole = bitmap.Info.Rect;
         }
     }
 
-    /// <summary>On the processor, or once moved, on the graphics card alone.</summary>
-    public SKImage Image { get; private set; }
+    /// <summary>On the processor, or once moved, on the graphics card alone. One that a page alone held is taken back from it.</summary>
+    public SKImage Image => image ?? TakeBack();
+
     public SKRect Whole { get; }
+
+    /// <summary>False while a page alone holds the pixels.</summary>
+    public bool HoldsPixels => image != null;
+
+    /// <summary>Used by the renderers of many games at once, whose pages cannot stand in for it.</summary>
+    public bool IsShared { get; set; }
 
     /// <summary>All outside it is clear.</summary>
     public SKRect Ink { get; private init; }
@@ -46,7 +58,25 @@ internal sealed class Texture : IDisposable
     {
         if (Image.IsTextureBacked || Image.ToTextureImage(card, false, false) is not { } moved) return;
         Image.Dispose();
-        Image = moved;
+        image = moved;
+    }
+
+    /// <summary>
+    /// Lets the processor's copy go once a page of the atlas holds the same pixels, as they can be read back from there
+    /// faster than decoded again. Only pixels laid out as a page's are, so that they come back as they were.
+    /// </summary>
+    public void LeaveWith(Atlas atlas)
+    {
+        if (IsShared || keeper != null || image?.Info is not { ColorType: var type, AlphaType: SKAlphaType.Premul, ColorSpace: null }
+            || type != SKImageInfo.PlatformColorType || image.IsTextureBacked) return;
+        image.Dispose();
+        (image, keeper) = (null, atlas);
+    }
+
+    /// <summary>Takes the pixels back before the atlas gives up the place that holds them.</summary>
+    public void TakeBackFrom(Atlas atlas)
+    {
+        if (keeper == atlas) TakeBack();
     }
 
     public static SKBitmap NewBitmap(Vector2 size) => new(Pixels(size.X), Pixels(size.Y));
@@ -71,13 +101,27 @@ internal sealed class Texture : IDisposable
         return Survey(bitmap);
     }
 
-    public void Dispose() => Image.Dispose();
+    public void Dispose()
+    {
+        image?.Dispose();
+        (image, keeper) = (null, null);
+    }
 
     /// <summary>Never a power of two, for which a software driver would stop to compile its shaders again.</summary>
     private static int Pixels(float length) => Math.Clamp((int)MathF.Ceiling(length), 3, 4095) is var pixels && int.IsPow2(pixels) ? pixels + 1 : pixels;
 
     /// <summary>Near a few pixels the rounding of a bitmap's size can make a step no narrower, and that ends it too.</summary>
     private static bool IsWorthShrinking(Vector2 now, Vector2 size) => now.X > size.X * 1.1f + 1 && Pixels(Math.Max(size.X, now.X / 2)) < now.X;
+
+    private SKImage TakeBack()
+    {
+        ObjectDisposedException.ThrowIf(keeper == null, this);
+        using var bitmap = new SKBitmap((int)Whole.Width, (int)Whole.Height);
+        keeper.ReadBack(this, bitmap);
+        bitmap.SetImmutable();
+        (image, keeper) = (SKImage.FromBitmap(bitmap), null);
+        return image;
+    }
 
     private static SKBitmap Shrink(SKBitmap bitmap, Vector2 size)
     {

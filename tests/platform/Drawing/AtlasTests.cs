@@ -70,6 +70,42 @@ public sealed class AtlasTests
         Assert.True(differing == 0, $"{manner}: {differing} pixels differ");
     }
 
+    /// <summary>A picture lets its own pixels go while a page holds them, and gets them back from there as they were.</summary>
+    [Theory]
+    [InlineData("its place is given up", false)]
+    [InlineData("it is drawn reduced", true)]
+    public void APictureThatAPageAloneHoldsComesBackAsItWasWhen(string when, bool isReduced)
+    {
+        using var pattern = Paint(47, 33, (x, y) => new SKColor((byte)(x * 5), (byte)(y * 7), 200, (byte)(60 + x * 4)));
+        using var file = pattern.Encode(SKEncodedImageFormat.Png, 100);
+        using var texture = Texture.Decode(file, new(47, 33))!;
+        using var untouched = Texture.Decode(file, new(47, 33))!;
+        using var other = new Texture(Paint(30, 40, (_, _) => SKColors.Red));
+        using var brush = new Brush();
+        using var canvas = Canvas(out _);
+        Quad QuadOf(Texture drawn) => new(drawn, drawn.Whole, Matrix3x2.CreateScale(isReduced ? 0.3f : 1.4f) * Matrix3x2.CreateTranslation(20.4f, 30), Color.White, screen);
+
+        brush.Draw(canvas, [QuadOf(texture) with { Matrix = Matrix3x2.CreateTranslation(100, 100) }], [new(0, null)]);
+        Assert.False(texture.HoldsPixels, "The picture kept its own copy beside the page's.");
+        if (!isReduced)
+        {
+            for (var frame = 0; frame < 500; frame++) brush.Draw(canvas, [new Quad(other, other.Whole, Matrix3x2.Identity, Color.White, screen)], [new(0, null)]);
+            Assert.True(texture.HoldsPixels, "The picture's place was never given up.");
+        }
+
+        using var again = Canvas(out var drawnAgain);
+        brush.Draw(again, [QuadOf(texture)], [new(0, null)]);
+        using var afresh = Canvas(out var drawnAfresh);
+        using (var fresh = new Brush()) fresh.Draw(afresh, [QuadOf(untouched)], [new(0, null)]);
+
+        // Smoothing from another place on the page may round a level apart.
+        var differing = drawnAgain.Pixels.Zip(drawnAfresh.Pixels).Count(pixel => Distance(pixel.First, pixel.Second) > 1);
+        Assert.True(differing == 0, $"{differing} pixels differ once {when}.");
+        using var own = SKBitmap.FromImage(texture.Image);
+        using var decoded = SKBitmap.FromImage(untouched.Image);
+        Assert.True(own.GetPixelSpan().SequenceEqual(decoded.GetPixelSpan()), $"The picture's pixels changed once {when}.");
+    }
+
     private static SKBitmap Paint(int width, int height, Func<int, int, SKColor> color)
     {
         var bitmap = new SKBitmap(width, height);
