@@ -128,6 +128,9 @@ public class MainWindow : Xna.Game
         if (!options.Uncapped) pacer.WaitForNextFrame(Engine.TargetFrameRate);
     }
 
+    /// <summary>Something else drew on the window and showed it, so the next frame is painted and shown whole.</summary>
+    protected void ForgetShownFrame() => surface?.Forget();
+
     protected override void Dispose(bool disposing)
     {
         // Before MonoGame closes the GL context and the sound device under them.

@@ -59,13 +59,16 @@ internal sealed unsafe class PartPresenter
 
     /// <summary>Shows areas of the buffer, given from its top left.</summary>
     /// <returns>False if the X server refused, as it does when the driver's idea of the window's size fell behind.</returns>
-    public bool Show(IEnumerable<SKRectI> areas, int height)
+    public bool Show(IReadOnlyList<SKRectI> areas, int height)
     {
         // Xlib's own handler would end the program. The driver waits for the server after each copy anyway.
         wasRefused = false;
         var before = setErrorHandler(&Refuse);
-        foreach (var area in areas)
+
+        // Counted rather than enumerated, which would allocate in each frame of a screen left alone.
+        for (var i = 0; i < areas.Count; i++)
         {
+            var area = areas[i];
             if (!area.IsEmpty) copy(display, drawable, area.Left, height - area.Bottom, area.Width, area.Height);
         }
         sync(display, 0);

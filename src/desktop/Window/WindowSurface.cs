@@ -76,6 +76,12 @@ internal sealed class WindowSurface : IDisposable
     /// <summary>What covered the window took what it showed there with it, and the next frame shows it all again.</summary>
     public void Uncover() => isUncovered = true;
 
+    /// <summary>What another context drew and showed on the buffer stands in place of the last frame.</summary>
+    public void Forget()
+    {
+        if (showing == Showing.Parts) showing = Showing.Whole;
+    }
+
     public void Dispose()
     {
         ReleaseSurface();

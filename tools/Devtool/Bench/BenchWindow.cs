@@ -50,7 +50,7 @@ internal sealed class BenchWindow : MainWindow
             floor.EndFrame();
         }
         if (script.Current == Beat.Passing) Thread.Sleep((int)Math.Max(0, FrameSeconds * 1000 - MillisecondsSince(frameBegan)));
-        if (floor.FramesNoted == FramesInTurn) floor.Replay();
+        if (floor.FramesNoted == FramesInTurn) ReplayFloor();
         if (!script.MoveNext()) Engine.Quit();
         Renderer.QuadDrawn = script.Current == Beat.Busy ? noteQuad : null;
         (bytesBefore, frameBegan) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
@@ -60,6 +60,13 @@ internal sealed class BenchWindow : MainWindow
     {
         if (disposing) floor?.Dispose();
         base.Dispose(disposing);
+    }
+
+    /// <summary>The floor draws on the window's own buffer, which then no longer holds the game's last frame.</summary>
+    private void ReplayFloor()
+    {
+        floor.Replay();
+        ForgetShownFrame();
     }
 
     private static double MillisecondsSince(long timestamp) => Stopwatch.GetElapsedTime(timestamp).TotalMilliseconds;
@@ -72,7 +79,7 @@ internal sealed class BenchWindow : MainWindow
         player.BeforeMove += TimeSave;
         foreach (var beat in player.BusyRun()) yield return beat;
         player.BeforeMove -= TimeSave;
-        floor.Replay();
+        ReplayFloor();
 
         for (var run = 1; run <= furtherRuns; run++)
         {
