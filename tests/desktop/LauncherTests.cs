@@ -79,7 +79,8 @@ public sealed class LauncherTests : IDisposable
     {
         var file = AssetLibrary.Shared.PathOfSound("loops/alchiJoyLoop");
         using OggReader whole = new(file), streamed = new(file);
-        var once = whole.ReadAll();
+        byte[] once = [];
+        whole.ReadAll(ref once);
         const int piece = 1 << 16;
         var heard = new byte[(2 * once.Length / piece + 2) * piece];
         for (var start = 0; start < heard.Length; start += piece) streamed.ReadLooping(heard.AsSpan(start, piece));

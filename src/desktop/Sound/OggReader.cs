@@ -16,11 +16,12 @@ internal sealed class OggReader(string file) : IDisposable
 
     private long TotalBytes => vorbis.TotalSamples * vorbis.Channels * sizeof(short);
 
-    public byte[] ReadAll()
+    /// <summary>All of the samples, at the start of a buffer that may be longer, which is replaced when it is too short.</summary>
+    /// <returns>The bytes read.</returns>
+    public int ReadAll(ref byte[] buffer)
     {
-        var sound = new byte[TotalBytes];
-        Read(sound);
-        return sound;
+        if (buffer.Length < TotalBytes) buffer = new byte[TotalBytes];
+        return Read(buffer.AsSpan(0, (int)TotalBytes));
     }
 
     /// <summary>Fills the buffer, going on from the start of the file when it ends.</summary>

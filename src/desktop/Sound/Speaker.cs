@@ -57,10 +57,16 @@ public sealed class Speaker(AssetLibrary assets) : IDisposable
         loops.Clear();
     }
 
+    /// <summary>The device keeps a copy of its own, so that one buffer serves all the effects rather than each leaving its own behind.</summary>
+    [ThreadStatic]
+    private static byte[]? decoded;
+
     private static SoundEffect Decode(string file)
     {
         using var reader = new OggReader(file);
-        return new SoundEffect(reader.ReadAll(), reader.SampleRate, reader.Channels);
+        decoded ??= [];
+        var length = reader.ReadAll(ref decoded);
+        return new SoundEffect(decoded, 0, length, reader.SampleRate, reader.Channels, 0, 0);
     }
 
     private void Prepare()
