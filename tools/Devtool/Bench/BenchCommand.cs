@@ -30,6 +30,8 @@ public static class BenchCommand
         using var screen = new VirtualScreen();
         using var data = new TempFolder();
         var report = JsonNode.Parse(Launch("play").Line)!;
+        var memory = JsonNode.Parse(Launch("memory", runs).Line)!.AsObject();
+        foreach (var (name, value) in memory) report[name] = value?.DeepClone();
 
         // In turns, so that all meet the same load. The first round only warms the caches.
         var starts = Enumerable.Range(0, Starts + 1)
@@ -53,10 +55,10 @@ public static class BenchCommand
         double TimeIdle(string name) => double.Parse(Launch(name).Line, CultureInfo.InvariantCulture);
 
         // A relaunch goes through the play script, with nothing changed since its last build.
-        (string Line, double Milliseconds) Launch(string name, bool relaunch = false)
+        (string Line, double Milliseconds) Launch(string name, int furtherRuns = 0, bool relaunch = false)
         {
             var program = typeof(BenchCommand).Assembly.Location;
-            string[] arguments = ["bench", "--trial", name, "--data", data.Path, "--runs", $"{runs}"];
+            string[] arguments = ["bench", "--trial", name, "--data", data.Path, "--runs", $"{furtherRuns}"];
             var start = relaunch ? new ProcessStartInfo(PlayScript(), arguments) : new ProcessStartInfo("dotnet", [program, .. arguments]);
             if (relaunch) start.Environment[ProgramVariable] = program;
             start.RedirectStandardOutput = true;
@@ -108,7 +110,7 @@ public static class BenchCommand
             {
                 "start" => new StartWindow(engine, speaker, output),
                 "idle" or "idleBoard" => new IdleWindow(engine, speaker, onBoard: trial == "idleBoard", output),
-                _ => new BenchWindow(engine, speaker, runs, output),
+                _ => new BenchWindow(engine, speaker, runs, output, timesFrames: trial != "memory"),
             };
             VaultkeepGame.Start(engine);
             window.Show();

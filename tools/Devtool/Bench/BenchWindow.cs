@@ -4,7 +4,10 @@ using Vaultkeep.Desktop;
 
 namespace Vaultkeep.Devtool;
 
-/// <summary>Times a busy run, and after every few of its frames the floor for the same frames, so that both meet the same load.</summary>
+/// <summary>
+/// Times a busy run, and after every few of its frames the floor for the same frames, so that both meet the same load; or,
+/// without the floor, follows the game's memory over the same run.
+/// </summary>
 internal sealed class BenchWindow : MainWindow
 {
     /// <summary>Fixed, so that every machine draws the same frames.</summary>
@@ -15,17 +18,22 @@ internal sealed class BenchWindow : MainWindow
     private readonly JsonArray residentByRuns = [], managedByRuns = [];
     private readonly IEnumerator<Beat> script;
     private readonly TextWriter output;
-    private Floor floor = null!;
-    private Action<Matrix3x2> noteQuad = null!;
+    private readonly bool timesFrames;
+    private Floor? floor;
+    private Action<Matrix3x2>? noteQuad;
     private long frameBegan, bytesBefore;
 
-    public BenchWindow(Engine engine, Speaker speaker, int furtherRuns, TextWriter output) : base(engine, speaker, BenchCommand.Window) =>
-        (script, this.output) = (Script(furtherRuns).GetEnumerator(), output);
+    /// <param name="timesFrames">
+    /// With the floor, whose own GL context, batch and texture the game does not have, so that its memory is measured in a
+    /// process without them.
+    /// </param>
+    public BenchWindow(Engine engine, Speaker speaker, int furtherRuns, TextWriter output, bool timesFrames) : base(engine, speaker, BenchCommand.Window) =>
+        (script, this.output, this.timesFrames) = (Script(furtherRuns).GetEnumerator(), output, timesFrames);
 
     protected override void Initialize()
     {
-        floor = new Floor(GraphicsDevice, Window.Handle);
-        noteQuad = floor.Note;
+        if (timesFrames) floor = new Floor(GraphicsDevice, Window.Handle);
+        noteQuad = floor == null ? null : floor.Note;
         base.Initialize();
         script.MoveNext();
         frameBegan = Stopwatch.GetTimestamp();
@@ -47,10 +55,10 @@ internal sealed class BenchWindow : MainWindow
         if (script.Current == Beat.Busy)
         {
             frames.Add(MillisecondsSince(frameBegan));
-            floor.EndFrame();
+            floor?.EndFrame();
         }
         if (script.Current == Beat.Passing) Thread.Sleep((int)Math.Max(0, FrameSeconds * 1000 - MillisecondsSince(frameBegan)));
-        if (floor.FramesNoted == FramesInTurn) ReplayFloor();
+        if (floor?.FramesNoted == FramesInTurn) ReplayFloor();
         if (!script.MoveNext()) Engine.Quit();
         Renderer.QuadDrawn = script.Current == Beat.Busy ? noteQuad : null;
         (bytesBefore, frameBegan) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
@@ -65,6 +73,7 @@ internal sealed class BenchWindow : MainWindow
     /// <summary>The floor draws on the window's own buffer, which then no longer holds the game's last frame.</summary>
     private void ReplayFloor()
     {
+        if (floor == null) return;
         floor.Replay();
         ForgetShownFrame();
     }
@@ -105,7 +114,8 @@ internal sealed class BenchWindow : MainWindow
     private JsonObject Report()
     {
         using var process = Process.GetCurrentProcess();
-        JsonObject report = new()
+        var resident = Megabytes(Math.Max(process.PeakWorkingSet64, process.WorkingSet64));
+        JsonObject report = floor == null ? new() { ["rssMb"] = resident } : new()
         {
             ["frameMs"] = frames.Median(),
             ["frameP99Ms"] = frames.Percentile(99),
@@ -115,7 +125,7 @@ internal sealed class BenchWindow : MainWindow
             ["saveOnLoopMs"] = saves.Median(),
             ["startMs"] = null,
             ["floorStartMs"] = null,
-            ["rssMb"] = Megabytes(Math.Max(process.PeakWorkingSet64, process.WorkingSet64)),
+            ["rssMb"] = resident,
             ["idleCpu"] = null,
             ["idleBoardCpu"] = null,
             ["frames"] = frames.Count,
