@@ -47,6 +47,8 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
         if (pixelsPerUnit > 0 && !pictures.ContainsKey(picture)) pictures[picture] = StartDecoding(picture);
     }
 
+    public bool Holds(PictureInfo picture) => pictures.ContainsKey(picture);
+
     public Texture TextureOf(PictureInfo picture)
     {
         Prefetch(picture);

@@ -51,6 +51,8 @@ public sealed class Renderer : IDisposable
 
     internal int FramesFromBeneath => frames.FramesFromBeneath;
 
+    internal bool Holds(PictureInfo picture) => images.Holds(picture);
+
     private IReadOnlyList<SKRectI>? Draw(SKCanvas canvas, SKRect area, Keeping? keeping)
     {
         var view = engine.View;
@@ -127,11 +129,14 @@ public sealed class Renderer : IDisposable
 
     private void Want(string[] prefixes)
     {
+        var before = wanted;
         wanted = [.. engine.Assets.Pictures.Where(picture => prefixes.Any(start => picture.Name.StartsWith(start, StringComparison.Ordinal)))];
         hasNewWishes = true;
 
-        // Or the last screen's large pictures would be held beside the next one's while those are decoded.
-        ReleaseUnusedPictures();
+        // Or the last screen's large pictures would be held beside the next one's while those are decoded. Its small ones
+        // go too, as the loading of a screen that wants them again has time to decode them; those that no screen asks
+        // for are decoded only as they come into view, and stay.
+        ReleaseUnusedPictures(before);
     }
 
     private void Prepare(SKCanvas canvas, SKRectI area, bool mayRehearse)
@@ -149,14 +154,16 @@ public sealed class Renderer : IDisposable
     /// <summary>Only large pictures go: cards and icons are small, and wanted again soon.</summary>
     private void ReleaseUnused()
     {
-        ReleaseUnusedPictures();
+        ReleaseUnusedPictures([]);
         brush.ForgetCopies();
     }
 
-    private void ReleaseUnusedPictures()
+    /// <param name="wantedBefore">Pictures that the last screen asked for, which go whatever their size.</param>
+    private void ReleaseUnusedPictures(HashSet<PictureInfo> wantedBefore)
     {
         var used = engine.FindAll<Sprite>().Select(sprite => sprite.Source).Concat(wanted).ToHashSet();
-        images.Release(picture => !used.Contains(picture) && (picture.Width * picture.Height > 200_000 || picture.Encoded != null));
+        images.Release(picture => !used.Contains(picture)
+            && (picture.Width * picture.Height > 200_000 || picture.Encoded != null || wantedBefore.Contains(picture)));
     }
 
     /// <summary>How a frame is drawn from the last: from a surface of its own, or over it on the canvas itself.</summary>
