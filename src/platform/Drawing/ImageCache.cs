@@ -47,7 +47,8 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
         if (pixelsPerUnit > 0 && !pictures.ContainsKey(picture)) pictures[picture] = StartDecoding(picture);
     }
 
-    public bool Holds(PictureInfo picture) => pictures.ContainsKey(picture);
+    /// <summary>The picture's pixels, once decoded, or null if none are held.</summary>
+    public Texture? Held(PictureInfo picture) => pictures.TryGetValue(picture, out var texture) ? texture.GetAwaiter().GetResult() : null;
 
     public Texture TextureOf(PictureInfo picture)
     {
@@ -103,6 +104,9 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
                 using var data = picture.Encoded is { } bytes ? SKData.CreateCopy(bytes) : SKData.Create(assets.PathOfPicture(picture.Name));
                 var texture = Texture.Decode(data, size) ?? throw new InvalidDataException($"The picture {picture.Name} is damaged.");
                 texture.IsShared = isShared;
+
+                // Most of what a screen asks for waits long before it is drawn, or never is.
+                texture.Pack();
                 return texture;
             }
             finally

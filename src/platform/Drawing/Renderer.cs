@@ -51,7 +51,7 @@ public sealed class Renderer : IDisposable
 
     internal int FramesFromBeneath => frames.FramesFromBeneath;
 
-    internal bool Holds(PictureInfo picture) => images.Holds(picture);
+    internal Texture? Held(PictureInfo picture) => images.Held(picture);
 
     private IReadOnlyList<SKRectI>? Draw(SKCanvas canvas, SKRect area, Keeping? keeping)
     {

@@ -70,15 +70,21 @@ public sealed class AtlasTests
         Assert.True(differing == 0, $"{manner}: {differing} pixels differ");
     }
 
-    /// <summary>A picture lets its own pixels go while a page holds them, and gets them back from there as they were.</summary>
+    /// <summary>
+    /// A picture lets its own pixels go while a page holds them, and gets them back from there as they were, packed until
+    /// it is drawn again; and one packed before it was ever drawn is drawn as it was decoded.
+    /// </summary>
     [Theory]
-    [InlineData("its place is given up", false)]
-    [InlineData("it is drawn reduced", true)]
-    public void APictureThatAPageAloneHoldsComesBackAsItWasWhen(string when, bool isReduced)
+    [InlineData("its place is given up", false, false)]
+    [InlineData("it is drawn reduced", true, false)]
+    [InlineData("it was packed before it was drawn", false, true)]
+    public void APictureThatAPageAloneHoldsComesBackAsItWasWhen(string when, bool isReduced, bool isPackedFirst)
     {
         using var pattern = Paint(47, 33, (x, y) => new SKColor((byte)(x * 5), (byte)(y * 7), 200, (byte)(60 + x * 4)));
         using var file = pattern.Encode(SKEncodedImageFormat.Png, 100);
         using var texture = Texture.Decode(file, new(47, 33))!;
+        if (isPackedFirst) texture.Pack();
+        Assert.Equal(isPackedFirst, texture.IsPacked);
         using var untouched = Texture.Decode(file, new(47, 33))!;
         using var other = new Texture(Paint(30, 40, (_, _) => SKColors.Red));
         using var brush = new Brush();
@@ -91,6 +97,7 @@ public sealed class AtlasTests
         {
             for (var frame = 0; frame < 500; frame++) brush.Draw(canvas, [new Quad(other, other.Whole, Matrix3x2.Identity, Color.White, screen)], [new(0, null)]);
             Assert.True(texture.HoldsPixels, "The picture's place was never given up.");
+            Assert.True(texture.IsPacked, "The pixels taken back from the page were kept unpacked.");
         }
 
         using var again = Canvas(out var drawnAgain);
