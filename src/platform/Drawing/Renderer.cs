@@ -143,9 +143,9 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// The last screen's small pictures go once the next is built, but for those it shows too without asking: the loading
-    /// of a screen that wants them again has time to decode them. Those that no screen asks for are decoded only as they
-    /// come into view, and stay.
+    /// The small pictures that the last screen asked for go once the next is built, all but those that the next shows without
+    /// asking for them: the loading of a screen that wants them again has time to decode them. Those that no screen asks
+    /// for are decoded only as they come into view, and stay.
     /// </summary>
     private void LetLastScreenGo(string scene)
     {
