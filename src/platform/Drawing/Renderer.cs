@@ -14,6 +14,9 @@ public sealed class Renderer : IDisposable
     private readonly Brush brush = new();
     private readonly FrameCache frames = new();
     private HashSet<PictureInfo> wanted = [];
+
+    /// <summary>What the screens before asked for, until the next is built.</summary>
+    private HashSet<PictureInfo> leaving = [];
     private bool hasNewWishes, hasRehearsed;
 
     public Renderer(Engine engine, SharedImages? shared = null)
@@ -23,6 +26,7 @@ public sealed class Renderer : IDisposable
         painter = new Painter(images);
         engine.UnusedAssetsReleased += ReleaseUnused;
         engine.PicturesWanted += Want;
+        engine.SceneLoaded += LetLastScreenGo;
     }
 
     /// <summary>Told of each quad in view, hidden or not, as the matrix from the unit square to its pixels.</summary>
@@ -101,6 +105,7 @@ public sealed class Renderer : IDisposable
     {
         engine.UnusedAssetsReleased -= ReleaseUnused;
         engine.PicturesWanted -= Want;
+        engine.SceneLoaded -= LetLastScreenGo;
         frames.Dispose();
         brush.Dispose();
         images.Dispose();
@@ -129,14 +134,24 @@ public sealed class Renderer : IDisposable
 
     private void Want(string[] prefixes)
     {
-        var before = wanted;
+        leaving.UnionWith(wanted);
         wanted = [.. engine.Assets.Pictures.Where(picture => prefixes.Any(start => picture.Name.StartsWith(start, StringComparison.Ordinal)))];
         hasNewWishes = true;
 
-        // Or the last screen's large pictures would be held beside the next one's while those are decoded. Its small ones
-        // go too, as the loading of a screen that wants them again has time to decode them; those that no screen asks
-        // for are decoded only as they come into view, and stay.
-        ReleaseUnusedPictures(before);
+        // Or the last screen's large pictures would be held beside the next one's while those are decoded.
+        ReleaseUnusedPictures([]);
+    }
+
+    /// <summary>
+    /// The small pictures that the last screen asked for go once the next is built, all but those that the next shows without
+    /// asking for them: the loading of a screen that wants them again has time to decode them. Those that no screen asks
+    /// for are decoded only as they come into view, and stay.
+    /// </summary>
+    private void LetLastScreenGo(string scene)
+    {
+        if (leaving.Count == 0) return;
+        ReleaseUnusedPictures(leaving);
+        leaving = [];
     }
 
     private void Prepare(SKCanvas canvas, SKRectI area, bool mayRehearse)
@@ -158,7 +173,7 @@ public sealed class Renderer : IDisposable
         brush.ForgetCopies();
     }
 
-    /// <param name="wantedBefore">Pictures that the last screen asked for, which go whatever their size.</param>
+    /// <param name="wantedBefore">Pictures that the screens before asked for, which go whatever their size.</param>
     private void ReleaseUnusedPictures(HashSet<PictureInfo> wantedBefore)
     {
         var used = engine.FindAll<Sprite>().Select(sprite => sprite.Source).Concat(wanted).ToHashSet();

@@ -1,4 +1,6 @@
 using SkiaSharp;
+using Vaultkeep.Devtool;
+using Vaultkeep.Game;
 using Vaultkeep.Platform;
 
 namespace Vaultkeep.Tests;
@@ -6,8 +8,9 @@ namespace Vaultkeep.Tests;
 public sealed class PictureKeepingTests
 {
     /// <summary>
-    /// The small pictures that the last screen asked for go when the next asks for others, unless it shows them; one that
-    /// no screen asks for stays, as it would be decoded only as it comes into view. Until drawn, a picture waits packed.
+    /// The small pictures that the last screen asked for go once the next, which asks for others, is built, unless it shows
+    /// them; one that no screen asks for stays, as it would be decoded only as it comes into view. Until drawn, a picture
+    /// waits packed.
     /// </summary>
     [Fact]
     public void TheLastScreensSmallPicturesGoWhenTheNextAsksForOthers()
@@ -16,23 +19,25 @@ public sealed class PictureKeepingTests
         using var renderer = new Renderer(bare.Engine);
         using var surface = SKSurface.Create(new SKImageInfo(270, 480));
         var (plate, icon, wall, shown) = (Find("cards/healthPlate"), Find("challenge/ruleCoins"), Find("tavern/wall"), Find("cards/goldPlate"));
+        bare.Engine.RegisterScene("next", scene => scene.Add(new Sprite(shown.Name)));
         bare.Add(new Sprite(icon.Name));
-        var onScreen = bare.Add(new Sprite(shown.Name));
+        bare.Add(new Sprite(shown.Name));
         bare.Engine.PrefetchPictures("cards/");
         Draw();
         Assert.True(Holds(plate) && Holds(icon) && Holds(shown));
         Assert.True(renderer.Held(plate)!.IsPacked, "A picture decoded before it is drawn waits unpacked.");
         Assert.False(renderer.Held(shown)!.HoldsPixels, "A picture drawn is held beside its page's copy.");
 
-        bare.Engine.Scene.Children.First(node => node is Sprite { Source: var source } && source == icon).Destroy();
         bare.Engine.PrefetchPictures("tavern/");
         Draw();
+        Assert.True(Holds(plate), "A picture that the last screen asked for went before the next screen was built.");
+        bare.Engine.LoadScene("next");
+        Draw();
         Assert.False(Holds(plate), "A picture that only the last screen asked for was kept.");
-        Assert.True(Holds(shown), "A picture still shown was let go.");
+        Assert.True(Holds(shown), "A picture that the next screen shows without asking was let go.");
         Assert.True(Holds(icon), "A picture that no screen asks for was let go, and would be decoded again.");
         Assert.True(Holds(wall));
 
-        onScreen.Destroy();
         bare.Engine.PrefetchPictures("cards/");
         Assert.False(Holds(wall), "A large picture that the last screen asked for was kept.");
 
@@ -45,5 +50,51 @@ public sealed class PictureKeepingTests
         bool Holds(PictureInfo picture) => renderer.Held(picture) != null;
 
         PictureInfo Find(string name) => bare.Engine.Assets.Pictures.Single(picture => picture.Name == name);
+    }
+
+    /// <summary>
+    /// A screen visited again, through the loading screen, finds all that its first frame shows already decoded: also the
+    /// pictures that it shares with a screen that asks for them, which that one's leaving must not take.
+    /// </summary>
+    [Fact]
+    public void ARevisitedScreenWaitsForNoPicture()
+    {
+        using var game = new GameDriver();
+        game.Set(Prefs.TutorialDone, true);
+        using var renderer = new Renderer(game.Engine);
+        using var surface = SKSurface.Create(new SKImageInfo(270, 480));
+        string[] tour =
+        [
+            SceneNames.Game, SceneNames.Start, SceneNames.Quest, SceneNames.Game, SceneNames.Quest, SceneNames.Shop,
+            SceneNames.Constructed, SceneNames.Shop, SceneNames.Constructed, SceneNames.Game, SceneNames.Builder, SceneNames.Game,
+            SceneNames.Builder, SceneNames.Trophy, SceneNames.Game, SceneNames.Trophy,
+        ];
+        HashSet<string> visited = [SceneNames.Start];
+        var missing = new List<string>();
+        game.Settle();
+        Draw();
+        foreach (var scene in tour)
+        {
+            game.Set(Prefs.LevelToLoad, scene).LoadScene(SceneNames.Load);
+            while (game.Engine.Scene.Name != scene) Draw();
+            if (!visited.Add(scene))
+            {
+                missing.AddRange(from sprite in game.Engine.FindAll<Sprite>()
+                                 where sprite is { ActiveInScene: true, Source: { } source } && IsKept(source) && renderer.Held(source) == null
+                                 select $"{scene}: {sprite.Source!.Name}");
+            }
+            game.Settle();
+            Draw();
+        }
+        Assert.True(missing.Count == 0, "Decoded only as the screen was shown again:\n" + string.Join('\n', missing.Distinct()));
+
+        void Draw()
+        {
+            renderer.Draw(surface.Canvas, SKRect.Create(270, 480));
+            game.Step();
+        }
+
+        // Large and loaded pictures go whenever nothing shows them or asks for them, and are decoded again.
+        static bool IsKept(PictureInfo picture) => picture.Encoded == null && picture.Width * picture.Height <= 200_000;
     }
 }
