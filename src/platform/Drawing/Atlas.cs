@@ -88,7 +88,7 @@ internal sealed class Atlas(GRRecordingContext? context) : IDisposable
         && !(quad.IsSoftened && new Vector2(quad.Matrix.M11, quad.Matrix.M12).Length() < Quad.Reduced);
 
     /// <summary>Drawn from its own texture, whose only copy the graphics card then holds.</summary>
-    private static bool IsLarge(Texture texture) => texture.Whole is not { Width: <= LargestSide, Height: <= LargestSide };
+    public static bool IsLarge(Texture texture) => texture.Whole is not { Width: <= LargestSide, Height: <= LargestSide };
 
     private void Place(Texture texture)
     {

@@ -105,8 +105,9 @@ internal sealed class ImageCache(AssetLibrary assets, SharedImages? shared) : ID
                 var texture = Texture.Decode(data, size) ?? throw new InvalidDataException($"The picture {picture.Name} is damaged.");
                 texture.IsShared = isShared;
 
-                // Most of what a screen asks for waits long before it is drawn, or never is.
-                texture.Pack();
+                // Most of what a screen asks for waits long before it is drawn, or never is. A backdrop is drawn at once, and
+                // unpacking it would only hold up the first frame that shows it: the main menu's came 80 to 100 ms later.
+                if (!Atlas.IsLarge(texture)) texture.Pack();
                 return texture;
             }
             finally

@@ -10,7 +10,7 @@ public sealed class PictureKeepingTests
     /// <summary>
     /// The small pictures that the last screen asked for go once the next, which asks for others, is built, unless it shows
     /// them; one that no screen asks for stays, as it would be decoded only as it comes into view. Until drawn, a picture
-    /// waits packed.
+    /// waits packed, but for a backdrop, which is drawn at once.
     /// </summary>
     [Fact]
     public void TheLastScreensSmallPicturesGoWhenTheNextAsksForOthers()
@@ -37,6 +37,8 @@ public sealed class PictureKeepingTests
         Assert.True(Holds(shown), "A picture that the next screen shows without asking was let go.");
         Assert.True(Holds(icon), "A picture that no screen asks for was let go, and would be decoded again.");
         Assert.True(Holds(wall));
+        Assert.True(Atlas.IsLarge(renderer.Held(wall)!));
+        Assert.False(renderer.Held(wall)!.IsPacked, "A backdrop waits packed, and unpacking it would hold up the first frame that shows it.");
 
         bare.Engine.PrefetchPictures("cards/");
         Assert.False(Holds(wall), "A large picture that the last screen asked for was kept.");
