@@ -3,10 +3,11 @@ using SkiaSharp;
 namespace Vaultkeep.Platform;
 
 /// <summary>
-/// Keeps the last frame's pixels on a surface of their own, and paints again only where a quad came, went or changed. An
-/// idle screen moves a flame, a cat and some dust, and painting the whole tavern again for them is most of what it costs
-/// on a machine without a graphics card. Beneath it, a second surface may keep the quads below those that move, so that
-/// where something moves, only it and what lies over it are painted again.
+/// Paints a frame again only where a quad came, went or changed, over the last frame's pixels: those that the canvas keeps
+/// from one frame to the next, or else a surface of their own. An idle screen moves a flame, a cat and some dust, and
+/// painting the whole tavern again for them is most of what it costs on a machine without a graphics card. Beneath it, a
+/// second surface may keep the quads below those that move, so that where something moves, only it and what lies over it
+/// are painted again.
 /// </summary>
 internal sealed class FrameCache : IDisposable
 {

@@ -17,6 +17,10 @@ public sealed class Renderer : IDisposable
 
     /// <summary>What the screens before asked for, until the next is built.</summary>
     private HashSet<PictureInfo> leaving = [];
+
+    /// <summary>Pictures that a screen showed without asking for them, which no loading of that screen decodes.</summary>
+    private readonly HashSet<PictureInfo> shownUnasked = [];
+
     private bool hasNewWishes, hasRehearsed;
 
     public Renderer(Engine engine, SharedImages? shared = null)
@@ -145,7 +149,7 @@ public sealed class Renderer : IDisposable
     /// <summary>
     /// The small pictures that the last screen asked for go once the next is built, all but those that the next shows without
     /// asking for them: the loading of a screen that wants them again has time to decode them. Those that no screen asks
-    /// for are decoded only as they come into view, and stay.
+    /// for are decoded only as they come into view, and stay, as do those that any screen has shown without asking.
     /// </summary>
     private void LetLastScreenGo(string scene)
     {
@@ -176,9 +180,13 @@ public sealed class Renderer : IDisposable
     /// <param name="wantedBefore">Pictures that the screens before asked for, which go whatever their size.</param>
     private void ReleaseUnusedPictures(HashSet<PictureInfo> wantedBefore)
     {
-        var used = engine.FindAll<Sprite>().Select(sprite => sprite.Source).Concat(wanted).ToHashSet();
-        images.Release(picture => !used.Contains(picture)
-            && (picture.Width * picture.Height > 200_000 || picture.Encoded != null || wantedBefore.Contains(picture)));
+        var used = engine.FindAll<Sprite>().Select(sprite => sprite.Source).OfType<PictureInfo>().ToHashSet();
+
+        // A screen visited again after one that asked for them would otherwise wait for them.
+        shownUnasked.UnionWith(used.Where(picture => picture.Encoded == null && !wanted.Contains(picture)));
+        used.UnionWith(wanted);
+        images.Release(picture => !used.Contains(picture) && (picture.Width * picture.Height > 200_000 || picture.Encoded != null
+            || (wantedBefore.Contains(picture) && !shownUnasked.Contains(picture))));
     }
 
     /// <summary>How a frame is drawn from the last: from a surface of its own, or over it on the canvas itself.</summary>

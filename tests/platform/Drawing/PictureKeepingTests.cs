@@ -55,8 +55,9 @@ public sealed class PictureKeepingTests
     }
 
     /// <summary>
-    /// A screen visited again, through the loading screen, finds all that its first frame shows already decoded: also the
-    /// pictures that it shares with a screen that asks for them, which that one's leaving must not take.
+    /// A screen visited again, through the loading screen, finds all that its first frame shows already decoded, its large
+    /// pictures too: also the pictures that it shares with a screen that asks for them, which neither that one's leaving
+    /// must take, nor the leaving of a screen in between that shows none of them.
     /// </summary>
     [Fact]
     public void ARevisitedScreenWaitsForNoPicture()
@@ -69,7 +70,7 @@ public sealed class PictureKeepingTests
         [
             SceneNames.Game, SceneNames.Start, SceneNames.Quest, SceneNames.Game, SceneNames.Quest, SceneNames.Shop,
             SceneNames.Constructed, SceneNames.Shop, SceneNames.Constructed, SceneNames.Game, SceneNames.Builder, SceneNames.Game,
-            SceneNames.Builder, SceneNames.Trophy, SceneNames.Game, SceneNames.Trophy,
+            SceneNames.Builder, SceneNames.Trophy, SceneNames.Game, SceneNames.Trophy, SceneNames.Start, SceneNames.Quest,
         ];
         HashSet<string> visited = [SceneNames.Start];
         var missing = new List<string>();
@@ -96,7 +97,8 @@ public sealed class PictureKeepingTests
             game.Step();
         }
 
-        // Large and loaded pictures go whenever nothing shows them or asks for them, and are decoded again.
-        static bool IsKept(PictureInfo picture) => picture.Encoded == null && picture.Width * picture.Height <= 200_000;
+        // Downloaded pictures go whenever nothing shows them. Large ones go too, but the loading of a screen that shows them
+        // decodes them again.
+        static bool IsKept(PictureInfo picture) => picture.Encoded == null;
     }
 }

@@ -17,12 +17,12 @@ public static class ScenePictures
             Prefs.EnergySave.Value ? "puppets/keeperDummy/" : $"puppets/Keeper{Digits(UnlockList.ChosenDealer)}/",
             $"puppets/avatar{Digits(UnlockList.ChosenAvatar)}",
         ],
-        SceneNames.Constructed => [.. cards, "selection/"],
+        SceneNames.Constructed => [.. cards, "selection/", "vault/drawers"],
         SceneNames.BuilderSelection => ["trader/", "puppets/trader/"],
         SceneNames.Builder => [.. cards, "builder/", "puppets/trader/"],
         SceneNames.Shop => [.. cards, "vault/"],
         SceneNames.Trophy => ["trophy/", "achievements/"],
-        SceneNames.Quest => [.. cards, "quests/", "portraits/"],
+        SceneNames.Quest => [.. cards, "quests/", "portraits/", "board/room", "board/table", "puppets/Keeper"],
         _ => [],
     };
 }
