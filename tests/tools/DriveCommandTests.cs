@@ -32,6 +32,16 @@ public sealed class DriveCommandTests : IDisposable
     }
 
     [Fact]
+    public void ASetThatDoesNotReachTheDiskIsAnError()
+    {
+        Assert.Equal([Ok], Drive("set totalGold 1"));
+
+        // Nothing the game would move out of the way, yet nothing can be written through it, as on a read-only disk.
+        File.CreateSymbolicLink(folder["preferences.dat.new"], "/proc/version");
+        Assert.Equal("""{"error":"totalGold could not be written to the disk."}""", Drive("set totalGold 2")[0]);
+    }
+
+    [Fact]
     public void CommandsPlayTheGameAsAPlayerWould()
     {
         var replies = Drive(

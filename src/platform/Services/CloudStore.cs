@@ -9,7 +9,7 @@ public sealed class CloudStore(string servicesFolder) : IService
 {
     private sealed record Change(string Key, string Seen, string Value);
 
-    private readonly SharedDocument<Dictionary<string, string>> document = new(new Disk(), servicesFolder, "cloud");
+    private readonly SharedDocument<Dictionary<string, string>> document = new(new Disk(), servicesFolder, "cloud", texts => !texts.ContainsValue(null!));
     private readonly SetAsideFolder setAside = new(new Disk(), servicesFolder);
     private readonly ServiceQueue queue = new();
     private readonly List<(string Label, string Text)> toSetAside = [];
@@ -39,7 +39,10 @@ public sealed class CloudStore(string servicesFolder) : IService
     /// </summary>
     public void SetAside(string label, string text) => toSetAside.Add((label, text));
 
-    /// <summary>Gives once the folder in which a synchronisation has kept an unreadable text that was not kept before.</summary>
+    /// <summary>
+    /// Gives once the folder in which a synchronisation has kept an unreadable text that was not kept before, or the
+    /// damaged file that held the latest texts.
+    /// </summary>
     public bool TryTakeKept(out string folder)
     {
         (var kept, hasKept) = (hasKept, false);
@@ -57,12 +60,21 @@ public sealed class CloudStore(string servicesFolder) : IService
         sent = unconfirmed.Count;
         toSetAside.Clear();
         queue.Run(
-            () => document.Update(texts =>
+            () =>
             {
-                foreach (var (label, text) in unreadable)
-                    keptNow |= setAside.KeepOnce(label, text);
-                return Apply(changes, texts);
-            }),
+                var texts = document.Update(
+                    texts =>
+                    {
+                        foreach (var (label, text) in unreadable)
+                            keptNow |= setAside.KeepOnce(label, text);
+                        return Apply(changes, texts);
+                    },
+                    out var lostLatest);
+
+                // The damaged file went aside with the write that replaced it, and what it held counts as unread.
+                keptNow |= lostLatest;
+                return texts;
+            },
             texts =>
             {
                 hasKept |= keptNow;

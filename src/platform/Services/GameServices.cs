@@ -13,6 +13,9 @@ public sealed class GameServices : IService
     {
         public Dictionary<string, long> Scores { get; init; } = [];
         public List<string> Achievements { get; init; } = [];
+
+        public static bool AreSound(Dictionary<string, Profile> all) =>
+            all.Values.All(profile => profile is { Scores: not null, Achievements: not null } && !profile.Achievements.Contains(null!));
     }
 
     private readonly SharedDocument<Dictionary<string, Profile>> profiles;
@@ -22,7 +25,7 @@ public sealed class GameServices : IService
     /// <param name="profileName">By default the name the user has on this computer.</param>
     public GameServices(string servicesFolder, string? profileName = null)
     {
-        profiles = new(new Disk(), servicesFolder, "profiles");
+        profiles = new(new Disk(), servicesFolder, "profiles", Profile.AreSound);
         IsAvailable = servicesFolder.Length > 0;
         PlayerName = profileName ?? (Environment.UserName is { Length: > 0 } user ? user : "Player");
     }

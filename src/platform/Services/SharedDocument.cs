@@ -3,7 +3,11 @@ using System.Text.Json;
 namespace Vaultkeep.Platform;
 
 /// <summary>A JSON document that several installations may use at once. Blocks, and throws when the disk fails.</summary>
-internal sealed class SharedDocument<T>(Disk disk, string folder, string name) where T : class, new()
+/// <param name="isSound">
+/// What the JSON types alone do not rule out, such as a null: another installation, or a hand, may have written anything
+/// under a sound checksum. A document it refuses counts as damaged.
+/// </param>
+internal sealed class SharedDocument<T>(Disk disk, string folder, string name, Func<T, bool> isSound) where T : class, new()
 {
     private const int LockAttempts = 1000;
     private const int LockRetryMilliseconds = 5;
@@ -11,21 +15,25 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name) w
     public T Read() => Update(_ => false);
 
     /// <summary>Reads the document and writes it back if <paramref name="change"/> says it changed it, with nobody in between.</summary>
-    public T Update(Func<T, bool> change)
+    public T Update(Func<T, bool> change) => Update(change, out _);
+
+    /// <param name="lostLatest">The latest copy was damaged; it has been set aside, and what came back is older or new.</param>
+    public T Update(Func<T, bool> change, out bool lostLatest)
     {
         using var held = Lock();
         var file = new SafeFile(disk, folder, name + ".dat");
         var document = file.Read(Decode) ?? new T();
+        lostLatest = file.LostLatest && file.IsDamaged;
         if (change(document) || file.IsDamaged)
             file.Write(Checksum.Add(JsonSerializer.SerializeToUtf8Bytes(document)));
         return document;
     }
 
-    private static T? Decode(byte[] file)
+    private T? Decode(byte[] file)
     {
         try
         {
-            return Checksum.Verify(file) is { } json ? JsonSerializer.Deserialize<T>(json) : null;
+            return Checksum.Verify(file) is { } json && JsonSerializer.Deserialize<T>(json) is { } document && isSound(document) ? document : null;
         }
         catch (JsonException)
         {
@@ -38,9 +46,13 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name) w
         if (folder.Length == 0)
             throw new IOException("There is no services folder.");
         disk.CreateFolder(folder);
+        var path = Path.Combine(folder, name + ".lock");
+
+        // A folder in the lock's place can be held by nobody, so nobody is protected by it.
+        new SetAsideFolder(disk, folder).ClearWay(path);
         for (var attempt = 0; attempt < LockAttempts; attempt++)
         {
-            if (disk.TryLock(Path.Combine(folder, name + ".lock")) is { } held)
+            if (disk.TryLock(path) is { } held)
                 return held;
             Thread.Sleep(LockRetryMilliseconds);
         }

@@ -37,8 +37,13 @@ internal sealed class PreferenceFiles : IDisposable
             ? stored
             : RandomNumberGenerator.GetBytes(PreferenceFormat.KeyBytes);
         keyIsStored = keyFile.IsWhole;
-        Loaded = saveFile.Read(file => PreferenceFormat.Decode(file, key)) ?? [];
+        var read = saveFile.Read(file => PreferenceFormat.Decode(file, key));
+        Loaded = read ?? [];
         LostLatest = saveFile.LostLatest;
+
+        // Kept among the values, so that the mend writes it in the same step, and the player hears of it after a kill too.
+        if (LostLatest)
+            Loaded = [.. Loaded, PreferenceStore.Pending(read is null ? StoreNotice.Lost : StoreNotice.Recovered)];
 
         // Mend at once, so that the next mishap finds two copies again.
         var isNew = Loaded.Length == 0 && !LostLatest;
@@ -50,6 +55,9 @@ internal sealed class PreferenceFiles : IDisposable
 
     /// <summary>The latest save was damaged, so <see cref="Loaded"/> is the one before it, or nothing.</summary>
     public bool LostLatest { get; }
+
+    /// <summary>Where damaged files are kept.</summary>
+    public string SetAsideFolder => setAside.Folder;
 
     /// <summary>The last write failed.</summary>
     public bool IsBehind => isBehind;

@@ -8,6 +8,9 @@ public enum StoreNotice
 
     /// <summary>The latest save was damaged, and the game went back to what could still be read.</summary>
     Recovered,
+
+    /// <summary>No copy of the saves could be read, so the game starts afresh; the files are in the set-aside folder.</summary>
+    Lost,
 }
 
 /// <summary>
@@ -16,12 +19,15 @@ public enum StoreNotice
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
+    /// <summary>The store's own key: a notice of damage that the player has yet to see.</summary>
+    public const string NoticeKey = "storeNotice";
+
     private readonly Dictionary<string, Preference> values = [];
     private PreferenceFiles? files;
     private Preference[] handedOver;
     private bool changed;
     private bool saveRequested;
-    private bool toldRecovered;
+    private bool toldDamage;
     private bool toldCannotSave;
 
     private PreferenceStore(PreferenceFiles? files)
@@ -86,14 +92,30 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Keeps a value the game could not read in a file of its own, before the game replaces it.</summary>
     public void SetAside(string label, string text) => files?.SetAside(label, text);
 
-    /// <summary>Gives each notice once.</summary>
+    /// <summary>Where damaged files are kept; empty without files.</summary>
+    public string SetAsideFolder => files?.SetAsideFolder ?? "";
+
+    /// <summary>The last write failed, so what was saved last is not on the disk.</summary>
+    public bool IsBehind => files is { IsBehind: true };
+
+    /// <summary>
+    /// Gives each notice once. One of damage is given again at the next start, until <see cref="Acknowledge"/> says
+    /// that the player has seen it.
+    /// </summary>
     public bool TryTakeNotice(out StoreNotice notice)
     {
-        if (!toldRecovered && files is { LostLatest: true })
+        if (!toldDamage && Get(NoticeKey, plain: false) is string pending)
         {
-            notice = StoreNotice.Recovered;
-            return toldRecovered = true;
+            foreach (var kind in (ReadOnlySpan<StoreNotice>)[StoreNotice.Recovered, StoreNotice.Lost])
+            {
+                if (pending == kind.ToString())
+                {
+                    notice = kind;
+                    return toldDamage = true;
+                }
+            }
         }
+
         if (!toldCannotSave && files is { HasFailed: true })
         {
             notice = StoreNotice.CannotSave;
@@ -102,6 +124,15 @@ public sealed class PreferenceStore : IDisposable
         notice = default;
         return false;
     }
+
+    /// <summary>The player has seen the notice of damage; it is not given again.</summary>
+    public void Acknowledge()
+    {
+        changed |= values.Remove(NoticeKey);
+        Save();
+    }
+
+    internal static Preference Pending(StoreNotice notice) => new(NoticeKey, notice.ToString(), Plain: false);
 
     /// <summary>Saves, waits for the disk and frees the folder.</summary>
     public void Dispose()

@@ -31,12 +31,14 @@ internal sealed class SafeFile(Disk disk, string folder, string name)
     public void Write(byte[] content)
     {
         disk.CreateFolder(folder);
+        var setAside = new SetAsideFolder(disk, folder);
         while (damaged is [var path, ..])
         {
             if (Path.Exists(path))
-                new SetAsideFolder(disk, folder).Take(path);
+                setAside.Take(path);
             damaged.RemoveAt(0);
         }
+        setAside.ClearWay(draft);
         disk.Write(draft, content, overwrite: true);
         disk.Replace(draft, current, previous);
     }

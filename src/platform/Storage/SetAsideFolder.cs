@@ -9,6 +9,13 @@ internal sealed class SetAsideFolder(Disk disk, string parent)
 
     public void Take(string path) => disk.Move(path, FreePath(Path.GetFileName(path), ""));
 
+    /// <summary>Takes a folder that stands where a file is to be written, since nothing else would ever move it.</summary>
+    public void ClearWay(string path)
+    {
+        if (Directory.Exists(path))
+            Take(path);
+    }
+
     public string Folder => Path.Combine(parent, Name);
 
     public void Keep(string label, string text) => disk.Write(FreePath(label, ".txt"), Encoding.UTF8.GetBytes(text), overwrite: false);
@@ -29,7 +36,7 @@ internal sealed class SetAsideFolder(Disk disk, string parent)
     /// <summary>The first free name for the label, or null when <paramref name="isKept"/> finds the text under a taken one.</summary>
     private string? FreePath(string label, string extension, Func<string, bool> isKept)
     {
-        disk.CreateFolder(Folder);
+        MakeFolder();
         var name = string.Concat(label.Take(64).Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-'));
         for (var number = 1; ; number++)
         {
@@ -39,5 +46,20 @@ internal sealed class SetAsideFolder(Disk disk, string parent)
             if (isKept(path))
                 return null;
         }
+    }
+
+    /// <summary>A file in the folder's place goes into the folder itself, where it is kept as any other.</summary>
+    private void MakeFolder()
+    {
+        if (File.Exists(Folder))
+        {
+            var moved = Folder + ".in-the-way";
+            for (var number = 1; Path.Exists(moved); number++)
+                moved = $"{Folder}.in-the-way-{number}";
+            disk.Move(Folder, moved);
+            disk.CreateFolder(Folder);
+            disk.Move(moved, FreePath(Name, ""));
+        }
+        disk.CreateFolder(Folder);
     }
 }

@@ -110,6 +110,58 @@ public sealed class CloudSaveTests : IDisposable
         Assert.DoesNotContain("alert", game.Objects);
     }
 
+    [Theory]
+    [InlineData("a wrong checksum", false)]
+    [InlineData("a wrong checksum", true)]
+    [InlineData("cut short", true)]
+    [InlineData("empty", false)]
+    [InlineData("not UTF-8", true)]
+    [InlineData("a folder", true)]
+    [InlineData("an object for the text", false)]
+    [InlineData("null for the text", true)]
+    [InlineData("null for the text", false)]
+    public void A_damaged_cloud_file_is_kept_and_told_once_whatever_copy_is_behind_it(string damage, bool hasOlderCopy)
+    {
+        using var game = Install();
+        var document = JsonNode.Parse(CloudText)!;
+        if (hasOlderCopy)
+        {
+            document["saveGame"]![0]!["progress"] = 6;
+            CloudText = document.ToJsonString();
+        }
+        document["saveGame"]![0]!["progress"] = 9;
+        CloudText = document.ToJsonString();
+        var file = services["cloud.dat"];
+        var sound = File.ReadAllBytes(file);
+        byte[] Sealed(string json) => Checksum.Add(System.Text.Encoding.UTF8.GetBytes(json));
+        byte[]? damaged = damage switch
+        {
+            "a wrong checksum" => [.. sound[..^2], (byte)(sound[^2] ^ 1), sound[^1]],
+            "cut short" => sound[..(sound.Length / 2)],
+            "empty" => [],
+            "not UTF-8" => Checksum.Add([.. "{\"VaultkeepSaveGame\":\""u8, 0xff, 0xfe, .. "\"}"u8]),
+            "an object for the text" => Sealed("""{"VaultkeepSaveGame":{"progress":9}}"""),
+            "null for the text" => Sealed("""{"VaultkeepSaveGame":null}"""),
+            _ => null,
+        };
+        File.Delete(file);
+        if (damaged is null) Directory.CreateDirectory(file);
+        else File.WriteAllBytes(file, damaged);
+
+        game.Restart().Wait(1.1f).Settle();
+        Assert.Contains(game.Texts, text => text.Contains(services["set-aside"], StringComparison.Ordinal));
+        var kept = Assert.Single(Directory.GetFileSystemEntries(services["set-aside"]));
+        if (damaged is null) Assert.True(Directory.Exists(kept));
+        else Assert.Equal(damaged, File.ReadAllBytes(kept));
+
+        // What comes back is only the older copy, or nothing, and it is never offered in the same breath.
+        Assert.DoesNotContain("AlertCancel", game.Buttons);
+        Assert.Equal(hasOlderCopy ? 6 : 7, CloudSaveState.Read(CloudText)?.saveGame.progress);
+        Assert.DoesNotContain("alert", game.Tap("AlertConfirm").Settle().Restart().Wait(1.1f).Settle().Objects);
+        SaveFromSettings(game.Set(Prefs.TotalWins, 3));
+        Assert.Equal(10, CloudSaveState.Read(CloudText)?.saveGame.progress);
+    }
+
     [Fact]
     public void A_copy_that_cannot_be_kept_aside_is_not_replaced_until_it_is()
     {
@@ -117,8 +169,9 @@ public sealed class CloudSaveTests : IDisposable
         var document = JsonNode.Parse(CloudText)!;
         document["saveGame"]![0]!["progress"] = "many";
         var damaged = CloudText = document.ToJsonString();
-        File.WriteAllText(services["set-aside"], "in the way");
 
+        // A set-aside folder that nobody can write to, as on a disk that has become read-only.
+        Directory.CreateSymbolicLink(services["set-aside"], "/proc");
         SaveFromSettings(game);
         Assert.Equal(damaged, CloudText);
 

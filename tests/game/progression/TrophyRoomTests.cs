@@ -58,6 +58,26 @@ public sealed class TrophyRoomTests
         Assert.Contains("GameCenter", game.Back().Settle().Buttons);
     }
 
+    [Theory]
+    [InlineData("""{"Someone":null}""")]
+    [InlineData("""{"Someone":{"Scores":null,"Achievements":[]}}""")]
+    [InlineData("""{"Someone":{"Scores":{},"Achievements":null}}""")]
+    [InlineData("""{"Someone":{"Scores":{},"Achievements":[null]}}""")]
+    public void A_null_in_the_profiles_sets_their_file_aside_and_the_older_copy_serves(string damage)
+    {
+        using var folder = new ScratchFolder();
+        Report(folder, "Bob", "normal", 2007000001002003004);
+        Report(folder, "Bob", "delve", 14);
+        var sealedDamage = Checksum.Add(System.Text.Encoding.UTF8.GetBytes(damage));
+        File.WriteAllBytes(folder["profiles.dat"], sealedDamage);
+        using var game = new GameDriver(new() { InMemory = true, Settings = new() { ServicesFolder = folder.Root } }).Settle();
+
+        game.Set(Prefs.TutorialDone, true).LoadScene(SceneNames.Start).Settle().Tap("OpenTrophy").Settle();
+        Assert.Equal(["1 Bob 7"], Rows(game));
+        Assert.Equal(sealedDamage, File.ReadAllBytes(Assert.Single(folder.SetAsideFiles)));
+        game.Tap("GameCenter").Settle().Back().Settle();
+    }
+
     private static List<string> Rows(GameDriver game) =>
     [
         .. game.Engine.FindAll<trophyListItemController>().Select(row =>

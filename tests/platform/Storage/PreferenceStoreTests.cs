@@ -184,6 +184,57 @@ public sealed class PreferenceStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("preferences.dat.new", null)]
+    [InlineData("preferences.key.new", "preferences.key")]
+    [InlineData("set-aside", "preferences.dat")]
+    public void WhatStandsInTheWayOfASaveIsKeptAsideAndSavingWorksAgain(string obstacle, string? damaged)
+    {
+        SaveGold(folder, 1, 2);
+        if (damaged is not null)
+            File.WriteAllText(folder[damaged], "damaged");
+        if (obstacle == SetAsideFolder.Name)
+            File.WriteAllText(folder[obstacle], "in the way");
+        else
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(folder[obstacle]).FullName, "inside"), "in the way");
+
+        for (var gold = 3; gold < 5; gold++)
+        {
+            using var store = PreferenceStore.Open(folder.Root);
+            store.SetInt("gold", gold);
+            store.Flush();
+            Assert.DoesNotContain(StoreNotice.CannotSave, Notices(store));
+        }
+        Assert.Equal(4, StoredGold(folder));
+        Assert.Equal(damaged is null ? ["in the way"] : ["damaged", "in the way"], folder.SetAsideFiles.Select(File.ReadAllText).Order());
+    }
+
+    [Theory]
+    [InlineData("preferences.dat")]
+    [InlineData("preferences.key")]
+    public void WithBothCopiesUnreadableThePlayerHearsSoUntilTheyHaveSeenItAndWhereTheFilesAre(string file)
+    {
+        SaveGold(folder, 1, 2);
+        File.WriteAllText(folder[file], "damaged");
+        File.WriteAllText(folder[file + ".previous"], "damaged");
+
+        // Closed at once, as a killed game is, before anybody has read the notice; the files are mended by then.
+        var first = PreferenceStore.Open(folder.Root);
+        first.Abandon();
+        first.Dispose();
+        for (var start = 0; start < 2; start++)
+        {
+            using var store = PreferenceStore.Open(folder.Root);
+            Assert.Equal((0, folder["set-aside"]), (store.GetInt("gold"), store.SetAsideFolder));
+            Assert.Equal([StoreNotice.Lost], Notices(store));
+            if (start == 1)
+                store.Acknowledge();
+        }
+        Assert.Equal(2, folder.SetAsideFiles.Count(kept => File.ReadAllText(kept) == "damaged"));
+        using var acknowledged = PreferenceStore.Open(folder.Root);
+        Assert.Empty(Notices(acknowledged));
+    }
+
     [Fact]
     public void NoByteOfASaveCanBeChangedOrCutUnnoticed()
     {

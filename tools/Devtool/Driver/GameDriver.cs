@@ -62,7 +62,7 @@ public sealed partial class GameDriver : IDisposable
         return this;
     }
 
-    /// <summary>Writes a text, whole number or flag, and returns once it is on disk.</summary>
+    /// <summary>Writes a text, whole number or flag, and returns once it is on disk; throws when the write failed.</summary>
     public GameDriver Set(string key, object value)
     {
         var (store, plain) = (Engine.Store, key == Prefs.CrossPromoEtag.Key || key == Prefs.CrossPromoShownVersion.Key);
@@ -72,6 +72,7 @@ public sealed partial class GameDriver : IDisposable
         if (key == Prefs.PersistentData.Key) PersistentDataManager.Instance.Init();
         store.Save();
         store.Flush();
+        if (store.IsBehind) throw new DriverException($"{key} could not be written to the disk.");
         return this;
     }
 

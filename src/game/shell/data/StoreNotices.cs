@@ -7,10 +7,17 @@ public sealed class StoreNotices : Node
     {
         if (Engine.Scene.Name is SceneNames.Splash or SceneNames.Load) return;
         if (Engine.Store.TryTakeNotice(out var notice))
-            Tell(Tr(notice == StoreNotice.CannotSave ? "store.cannotSave" : "store.recovered"));
+        {
+            if (notice == StoreNotice.CannotSave) Tell(Tr("store.cannotSave"));
+
+            // Damage is told again at the next start until the player has answered, however soon the game is closed.
+            else Tell(InFolder(notice == StoreNotice.Lost ? "store.lost" : "store.recovered", Engine.Store.SetAsideFolder), Engine.Store.Acknowledge);
+        }
         else if (Engine.Cloud.TryTakeKept(out var folder))
-            Tell(Tr("store.cloudKept").Replace("{folder}", folder));
+            Tell(InFolder("store.cloudKept", folder));
     }
 
-    private static void Tell(string message) => Alert.Show(Tr("store.title"), message, Tr("button.ok"));
+    private static string InFolder(string term, string folder) => Tr(term).Replace("{folder}", folder);
+
+    private static void Tell(string message, Action? seen = null) => Alert.Show(Tr("store.title"), message, Tr("button.ok"), answered: _ => seen?.Invoke());
 }
