@@ -8,7 +8,8 @@ try
         ["soak", .. var rest] => SoakCommand.Run(new Flags(rest), Console.Out),
         ["gallery", var folder, .. var rest] when !folder.StartsWith('-') => GalleryCommand.Run(folder, new Flags(rest), Console.Out),
         ["bench", .. var rest] => BenchCommand.Run(new Flags(rest), Console.Out),
-        _ => throw new StartupException("usage: devtool drive|soak|gallery DIR|bench [flags]"),
+        ["damage", .. var rest] => DamageCommand.Run(new Flags(rest), Console.Out),
+        _ => throw new StartupException("usage: devtool drive|soak|gallery DIR|bench|damage [flags]"),
     };
 }
 catch (StartupException error)

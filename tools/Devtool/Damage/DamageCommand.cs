@@ -1,0 +1,262 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Vaultkeep.Devtool;
+
+/// <summary>
+/// Damages each file that the game reads from its data and services folders, one file and one way at a time, then starts
+/// the game, closes it in the middle of its start, visits the screens that read those files and saves.
+/// </summary>
+public static class DamageCommand
+{
+    private const string Marker = "in the way", SetAside = "set-aside";
+
+    private const string LoneSurrogate = "\u0001";
+
+    private static readonly string[] noticeTerms = ["store.recovered", "store.lost", "store.cannotSave", "store.cloudKept"];
+
+    /// <summary>The files that hold the latest copy; the notice that damage to each must bring.</summary>
+    private static readonly Dictionary<string, string> told = new()
+    {
+        ["preferences.dat"] = "store.recovered",
+        ["services/cloud.dat"] = "store.cloudKept",
+    };
+
+    private static readonly string[] sealedFiles =
+        ["services/cloud.dat", "services/cloud.dat.previous", "services/profiles.dat", "services/profiles.dat.previous"];
+
+    private static readonly string[] cipheredFiles =
+        ["preferences.dat", "preferences.dat.previous", "preferences.key", "preferences.key.previous"];
+
+    private static readonly string[] draftsAndLocks =
+    [
+        "preferences.dat.new", "preferences.key.new", "services/cloud.dat.new", "services/profiles.dat.new",
+        "services/cloud.lock", "services/profiles.lock",
+    ];
+
+    private static readonly (string Name, Func<byte[], byte[]> Ruin)[] byteWays =
+    [
+        ("empty", _ => []),
+        ("cut short", bytes => bytes[..(bytes.Length / 2)]),
+        ("one bit flipped", bytes => [.. bytes[..^2], (byte)(bytes[^2] ^ 1), bytes[^1]]),
+        ("zeros", bytes => new byte[bytes.Length]),
+    ];
+
+    /// <summary>Damage to the meaning, under a sound checksum; each applies inside texts that hold JSON too.</summary>
+    private static readonly (string Name, Func<JsonNode?, JsonNode?> Ruin)[] meaningWays =
+    [
+        ("null", _ => null),
+        ("every value null", node => Leaves(node, _ => null)),
+        ("wrong types", node => Leaves(node, leaf => leaf.GetValueKind() == JsonValueKind.String ? 5 : "five")),
+        ("a list for an object", node => Objects(node, _ => new JsonArray(1, "x"))),
+        ("members missing", node => Objects(node, _ => new JsonObject())),
+        ("members extra", node => Objects(node, found => Add(found, "extra", new JsonObject { ["more"] = new JsonArray(1, null) }))),
+        ("huge numbers", node => Leaves(node, leaf => leaf.GetValueKind() == JsonValueKind.Number ? JsonNode.Parse("1e400") : leaf)),
+        ("invalid surrogates", node => Leaves(node, leaf => leaf.GetValueKind() == JsonValueKind.String ? leaf + LoneSurrogate : leaf)),
+    ];
+
+    public static int Run(Flags flags, TextWriter output)
+    {
+        var only = flags.Take("--only")?.Split(',');
+        var watch = Stopwatch.StartNew();
+        using var template = new TempFolder();
+        var acknowledged = Prepare(template.Path);
+
+        // Each case keeps its number, and so the frame at which it is closed, whichever others are chosen.
+        var cases = Cases().Index().Where(item => only == null || only.Any(part => item.Item.Name.Contains(part, StringComparison.Ordinal))).ToList();
+        var (failures, toldCount, keptCount) = (0, 0, 0);
+        foreach (var (index, (name, file, damage, isInside)) in cases)
+        {
+            try
+            {
+                var (toldNow, kept) = Check(template.Path, acknowledged, file, damage, isInside, seed: index);
+                (toldCount, keptCount) = (toldCount + toldNow, keptCount + (kept ? 1 : 0));
+            }
+            catch (Exception error)
+            {
+                failures++;
+                output.WriteLine($"{name}: {(error is DriverException or DamageException ? error.Message : error.ToString())}");
+            }
+        }
+        output.WriteLine(JsonSerializer.Serialize(new
+        {
+            files = cases.Select(item => item.Item.File).Distinct().Count(),
+            cases = cases.Count,
+            told = toldCount,
+            kept = keptCount,
+            failures,
+            seconds = Math.Round(watch.Elapsed.TotalSeconds, 1),
+        }));
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static IEnumerable<(string Name, string File, Func<string, byte[]?> Damage, bool IsInside)> Cases()
+    {
+        foreach (var file in cipheredFiles.Concat(sealedFiles))
+        {
+            foreach (var (way, ruin) in byteWays)
+                yield return ($"{file} {way}", file, path => ruin(File.ReadAllBytes(path)), false);
+            yield return ($"{file} a folder", file, _ => null, false);
+        }
+        foreach (var file in sealedFiles)
+        {
+            yield return ($"{file} not UTF-8", file, path => Checksum.Add([.. Content(path)[..^1], 0xff, 0xfe, (byte)'}']), false);
+            yield return ($"{file} deep nesting", file, _ => Checksum.Add(Encoding.UTF8.GetBytes(new string('[', 5000) + new string(']', 5000))), false);
+            yield return ($"{file} duplicate keys", file, path => Checksum.Add(Encoding.UTF8.GetBytes(Duplicated(Encoding.UTF8.GetString(Content(path))))), false);
+            foreach (var (way, ruin) in meaningWays)
+            {
+                yield return ($"{file} {way}", file, path =>
+                    Checksum.Add(Encoding.UTF8.GetBytes(Written(ruin(JsonNode.Parse(Content(path)))))), true);
+            }
+        }
+        foreach (var file in draftsAndLocks)
+            yield return ($"{file} a folder", file, _ => null, false);
+        foreach (var (folder, beside) in new[] { (SetAside, "preferences.dat"), ("services/" + SetAside, "services/cloud.dat") })
+            yield return ($"{folder} a file, {beside} empty", folder, path => InTheWay(Path.Combine(path[..^folder.Length], beside)), false);
+    }
+
+    /// <summary>A player's data with both copies of every file holding the same progress; returns the gold and wins they hold.</summary>
+    private static (int Gold, int Wins) Prepare(string folder)
+    {
+        using var game = new GameDriver(new() { Settings = new() { DataFolder = folder } });
+        game.Wait(1.1f).Settle().Set(Prefs.TutorialDone, true).WinWith(gold: 9).LoadScene(SceneNames.Trophy).Settle();
+        game.LoadScene(SceneNames.Start).Settle().Tap("OpenSettings").Settle().Tap("CloudSave").Settle();
+        var acknowledged = (game.Get(Prefs.TotalGold), game.Get(Prefs.TotalWins));
+        game.Set("totalGold", acknowledged.Item1).Set("totalGold", acknowledged.Item1 + 1).Set("totalGold", acknowledged.Item1);
+        return acknowledged;
+    }
+
+    private static (int Told, bool Kept) Check(
+        string template, (int Gold, int Wins) acknowledged, string file, Func<string, byte[]?> damage, bool isInside, int seed)
+    {
+        using var data = new TempFolder();
+        Copy(template, data.Path);
+        var path = Path.Combine(data.Path, file);
+        var ruined = damage(path);
+        if (File.Exists(path)) File.Delete(path);
+        if (ruined == null) File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), Marker);
+        else File.WriteAllBytes(path, ruined);
+
+        using var game = new GameDriver(new() { Seed = seed, Settings = new() { DataFolder = data.Path } });
+        var notices = new List<string>();
+
+        // Closed in the middle of its start, when it may be mending, before anybody has read a notice.
+        game.Step(new Random(seed).Next(0, 120)).Restart(kill: true).Wait(1.1f).Settle();
+        Answer(game, notices);
+        game.Tap("OpenTrophy").Settle();
+        if (game.Buttons.Contains("GameCenter")) game.Tap("GameCenter").Settle().Back().Settle();
+        Answer(game, notices);
+        game.LoadScene(SceneNames.Start).Settle().Tap("OpenSettings").Settle().Tap("CloudSave").Settle();
+        Answer(game, notices);
+        game.Set("totalGold", acknowledged.Gold + 1);
+        game.Restart().Wait(1.1f).Settle();
+        Answer(game, notices);
+
+        string[] expected = file.EndsWith(SetAside, StringComparison.Ordinal)
+            ? [file == SetAside ? told["preferences.dat"] : told["services/cloud.dat"]]
+            : told.TryGetValue(file, out var term) ? [term] : [];
+        var store = notices.Where(notice => notice.StartsWith("store.", StringComparison.Ordinal)).ToList();
+        // Damage inside the cloud's text may still leave a copy that reads, and then there is nothing to tell.
+        if (!(store.SequenceEqual(expected) || isInside && store is []))
+            throw new DamageException($"told [{string.Join(", ", store)}], expected [{string.Join(", ", expected)}]");
+        if ((game.Get(Prefs.TotalGold), game.Get(Prefs.TotalWins)) != (acknowledged.Gold + 1, acknowledged.Wins))
+            throw new DamageException($"gold {game.Get(Prefs.TotalGold)} and wins {game.Get(Prefs.TotalWins)} after saving {acknowledged.Gold + 1} and {acknowledged.Wins}");
+        // A copy the game could read may be replaced as any old copy is; one it cannot read must be kept, or left where it was.
+        var kept = IsKept(data.Path, ruined);
+        if (!kept && !isInside && !IsInPlace(path, ruined)) throw new DamageException("the damaged file was neither kept nor left in its place");
+        return (store.Count, kept);
+    }
+
+    /// <summary>Answers every alert on screen, noting which notice it told.</summary>
+    private static void Answer(GameDriver game, List<string> notices)
+    {
+        for (var alerts = 0; game.Objects.Contains("alert"); alerts++)
+        {
+            if (alerts > 5) throw new DamageException("alerts without end");
+            var texts = game.Texts;
+            notices.Add(noticeTerms.FirstOrDefault(term => texts.Any(text => text.StartsWith(Texts.Tr(term).Split('{')[0].TrimEnd(), StringComparison.Ordinal)))
+                ?? texts.LastOrDefault() ?? "");
+            game.Tap(game.Buttons.Contains("AlertCancel") ? "AlertCancel" : "AlertConfirm").Settle();
+        }
+    }
+
+    private static bool IsKept(string data, byte[]? ruined) =>
+        Directory.GetFiles(data, "*", SearchOption.AllDirectories).Where(path => path.Contains("set-aside" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            .Any(path => ruined == null ? File.ReadAllText(path) == Marker : File.ReadAllBytes(path).AsSpan().SequenceEqual(ruined));
+
+    private static bool IsInPlace(string path, byte[]? ruined) => ruined == null
+        ? File.Exists(Path.Combine(path, "inside"))
+        : File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(ruined);
+
+    private static byte[] InTheWay(string beside)
+    {
+        File.WriteAllBytes(beside, []);
+        return Encoding.UTF8.GetBytes(Marker);
+    }
+
+    /// <summary>The JSON writer mends a lone surrogate, so it is put in by hand, as an escape that no reader may accept.</summary>
+    private static string Written(JsonNode? node) =>
+        (node?.ToJsonString() ?? "null").Replace(@"\\u0001", @"\\uD800", StringComparison.Ordinal).Replace(@"\u0001", @"\uD800", StringComparison.Ordinal);
+
+    private static byte[] Content(string path) => Checksum.Verify(File.ReadAllBytes(path)) ?? throw new DamageException($"{path} was not sound to begin with");
+
+    private static string Duplicated(string json)
+    {
+        var document = JsonNode.Parse(json)!.AsObject();
+        return "{" + string.Join(',', document.Select(member => $"{JsonSerializer.Serialize(member.Key)}:{member.Value?.ToJsonString() ?? "null"},{JsonSerializer.Serialize(member.Key)}:null")) + "}";
+    }
+
+    private static JsonNode? Leaves(JsonNode? node, Func<JsonValue, JsonNode?> change) => node switch
+    {
+        JsonObject found => Each(found, child => Leaves(child, change)),
+        JsonArray list => new JsonArray([.. list.Select(child => Leaves(child, change))]),
+        JsonValue text when text.GetValueKind() == JsonValueKind.String && TryParse(text.GetValue<string>()) is { } inner =>
+            Leaves(inner, change)?.ToJsonString() ?? "null",
+        JsonValue value => change((JsonValue)value.DeepClone()),
+        _ => null,
+    };
+
+    private static JsonNode? Objects(JsonNode? node, Func<JsonObject, JsonNode> change) => node switch
+    {
+        JsonObject found => change(Each(found, child => child is JsonObject or JsonArray || IsJsonText(child) ? Objects(child, change) : child?.DeepClone())),
+        JsonArray list => new JsonArray([.. list.Select(child => Objects(child, change))]),
+        JsonValue text when TryParse(text.GetValue<string>()) is { } inner => Objects(inner, change)?.ToJsonString() ?? "null",
+        _ => node?.DeepClone(),
+    };
+
+    private static JsonObject Each(JsonObject found, Func<JsonNode?, JsonNode?> change) =>
+        new(found.Select(member => KeyValuePair.Create(member.Key, change(member.Value))));
+
+    private static JsonObject Add(JsonObject found, string key, JsonNode value)
+    {
+        found[key] = value;
+        return found;
+    }
+
+    private static bool IsJsonText(JsonNode? node) => node is JsonValue value && value.GetValueKind() == JsonValueKind.String && TryParse(value.GetValue<string>()) != null;
+
+    private static JsonNode? TryParse(string text)
+    {
+        if (!text.StartsWith('{')) return null;
+        try
+        {
+            return JsonNode.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories).Where(file => !file.EndsWith("lock", StringComparison.Ordinal)))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    private sealed class DamageException(string message) : Exception(message);
+}
