@@ -3,10 +3,10 @@ namespace Vaultkeep.Tests;
 public sealed class DamageCommandTests
 {
     [Fact]
-    public void The_saves_the_profiles_and_what_stands_in_their_way_cost_nothing_acknowledged_and_are_told_once()
+    public void Every_file_read_and_what_stands_in_its_way_is_told_once_and_costs_nothing_acknowledged()
     {
         using var output = new StringWriter();
-        var exit = DamageCommand.Run(new Flags(["--only", "preferences,profiles,.new,.lock,set-aside,cloud.dat.previous"]), output);
+        var exit = DamageCommand.Run(new Flags(["--only", "preferences,profiles,.new,.lock,set-aside,cloud.dat"]), output);
         Assert.True(exit == 0, output.ToString());
         Assert.Contains("\"failures\":0", output.ToString(), StringComparison.Ordinal);
     }

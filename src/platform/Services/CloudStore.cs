@@ -1,5 +1,18 @@
 namespace Vaultkeep.Platform;
 
+/// <summary>What a synchronisation found that it could not read, and so keeps in the set-aside folder.</summary>
+public enum CloudDamage
+{
+    /// <summary>A text that the game could not read.</summary>
+    Text,
+
+    /// <summary>The file that held the latest texts; the copy before it now serves.</summary>
+    LatestOlderServes,
+
+    /// <summary>The file that held the latest texts, with no readable copy before it; the texts start afresh.</summary>
+    LatestNothingServes,
+}
+
 /// <summary>
 /// Texts under keys, shared by the installations that use one services folder. Reads and writes work on this
 /// installation's view of them, which <see cref="Synchronize"/> exchanges with the folder.
@@ -15,7 +28,6 @@ public sealed class CloudStore(string servicesFolder) : IService
     private readonly List<(string Label, string Text)> toSetAside = [];
     private readonly List<Change> unconfirmed = [];
     private int sent;
-    private bool hasKept;
     private Dictionary<string, string> confirmed = [];
 
     /// <summary>Raised from <see cref="Poll"/> once for each <see cref="Synchronize"/>, with whether it succeeded.</summary>
@@ -39,54 +51,60 @@ public sealed class CloudStore(string servicesFolder) : IService
     /// </summary>
     public void SetAside(string label, string text) => toSetAside.Add((label, text));
 
-    /// <summary>
-    /// Gives once the folder in which a synchronisation has kept an unreadable text that was not kept before, or the
-    /// damaged file that held the latest texts.
-    /// </summary>
-    public bool TryTakeKept(out string folder)
-    {
-        (var kept, hasKept) = (hasKept, false);
+    /// <summary>Where damage is kept.</summary>
+    public string SetAsideFolder => setAside.Folder;
 
-        // Asked every frame, so that the path is only put together when there is something to tell.
-        folder = kept ? setAside.Folder : "";
-        return kept;
-    }
+    /// <summary>
+    /// Asked before damage of a kind is kept and replaced: whether the player will hear of it whatever happens next,
+    /// a closed program included. Until it says so the damage stays where it is, and the synchronisation fails.
+    /// </summary>
+    public Func<CloudDamage, bool> WillBeTold { get; set; } = _ => true;
+
+    /// <summary>The damage that made the last synchronisation fail, as nobody would have heard of it; else null.</summary>
+    public CloudDamage? HeldBack { get; private set; }
 
     public void Synchronize()
     {
         var changes = unconfirmed[sent..];
         var unreadable = toSetAside.ToArray();
-        var keptNow = false;
+        var told = Enum.GetValues<CloudDamage>().Where(WillBeTold).ToHashSet();
         sent = unconfirmed.Count;
         toSetAside.Clear();
         queue.Run(
             () =>
             {
+                if (!told.Contains(CloudDamage.Text) && unreadable.Any(item => !setAside.IsKept(item.Label, item.Text)))
+                    return (null, CloudDamage.Text);
+                CloudDamage? heldBack = null;
                 var texts = document.Update(
                     texts =>
                     {
                         foreach (var (label, text) in unreadable)
-                            keptNow |= setAside.KeepOnce(label, text);
+                            setAside.KeepOnce(label, text);
                         return Apply(changes, texts);
                     },
-                    out var lostLatest);
+                    olderServes =>
+                    {
+                        var kind = olderServes ? CloudDamage.LatestOlderServes : CloudDamage.LatestNothingServes;
+                        heldBack = told.Contains(kind) ? null : kind;
+                        return heldBack is null;
+                    });
+                return (texts, heldBack);
+            },
+            result =>
+            {
+                if (result.heldBack is { } kind) Fail(kind);
+                else Finish(changes.Count, result.texts);
+            },
+            _ => Fail(null));
 
-                // The damaged file went aside with the write that replaced it, and what it held counts as unread.
-                keptNow |= lostLatest;
-                return texts;
-            },
-            texts =>
-            {
-                hasKept |= keptNow;
-                Finish(changes.Count, texts);
-            },
-            _ =>
-            {
-                // What could not be kept this time goes with the next synchronisation.
-                hasKept |= keptNow;
-                toSetAside.InsertRange(0, unreadable);
-                Finish(changes.Count, null);
-            });
+        void Fail(CloudDamage? kind)
+        {
+            // What could not be kept this time goes with the next synchronisation.
+            HeldBack = kind;
+            toSetAside.InsertRange(0, unreadable);
+            Finish(changes.Count, null);
+        }
     }
 
     /// <summary>Reports the synchronisations that have ended. Called once a frame.</summary>
@@ -114,6 +132,7 @@ public sealed class CloudStore(string servicesFolder) : IService
         unconfirmed.RemoveRange(0, changes);
         sent -= changes;
         confirmed = texts ?? confirmed;
+        if (texts is not null) HeldBack = null;
         Synchronized?.Invoke(texts is not null);
     }
 }

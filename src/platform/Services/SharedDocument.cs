@@ -15,15 +15,20 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name, F
     public T Read() => Update(_ => false);
 
     /// <summary>Reads the document and writes it back if <paramref name="change"/> says it changed it, with nobody in between.</summary>
-    public T Update(Func<T, bool> change) => Update(change, out _);
+    public T Update(Func<T, bool> change) => Update(change, _ => true)!;
 
-    /// <param name="lostLatest">The latest copy was damaged; it has been set aside, and what came back is older or new.</param>
-    public T Update(Func<T, bool> change, out bool lostLatest)
+    /// <param name="mayReplaceLatest">
+    /// Asked, with whether an older copy reads, before a latest copy that cannot be read is set aside and replaced. When
+    /// it says no, nothing is changed or written, and null comes back.
+    /// </param>
+    public T? Update(Func<T, bool> change, Func<bool, bool> mayReplaceLatest)
     {
         using var held = Lock();
         var file = new SafeFile(disk, folder, name + ".dat");
-        var document = file.Read(Decode) ?? new T();
-        lostLatest = file.LostLatest && file.IsDamaged;
+        var read = file.Read(Decode);
+        if (file.LatestIsDamaged && !mayReplaceLatest(read is not null))
+            return null;
+        var document = read ?? new T();
         if (change(document) || file.IsDamaged)
             file.Write(Checksum.Add(JsonSerializer.SerializeToUtf8Bytes(document)));
         return document;

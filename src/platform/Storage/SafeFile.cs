@@ -17,6 +17,9 @@ internal sealed class SafeFile(Disk disk, string folder, string name)
     /// <summary>The last read found a copy that has yet to be set aside.</summary>
     public bool IsDamaged => damaged.Count > 0;
 
+    /// <summary>The last read found the latest copy there but unreadable, and it has yet to be set aside.</summary>
+    public bool LatestIsDamaged => damaged.Contains(current);
+
     /// <summary>The newest copy that <paramref name="decode"/> accepts, or null. Changes nothing on the disk.</summary>
     public T? Read<T>(Func<byte[], T?> decode) where T : class
     {

@@ -20,15 +20,19 @@ internal sealed class SetAsideFolder(Disk disk, string parent)
 
     public void Keep(string label, string text) => disk.Write(FreePath(label, ".txt"), Encoding.UTF8.GetBytes(text), overwrite: false);
 
-    /// <summary>As <see cref="Keep"/>, unless the same text is already kept under the label. Says whether it was kept now.</summary>
-    public bool KeepOnce(string label, string text)
+    /// <summary>As <see cref="Keep"/>, unless the same text is already kept under the label.</summary>
+    public void KeepOnce(string label, string text)
+    {
+        if (FreeUnlessKept(label, text) is { } path)
+            disk.Write(path, Encoding.UTF8.GetBytes(text), overwrite: false);
+    }
+
+    public bool IsKept(string label, string text) => Directory.Exists(Folder) && FreeUnlessKept(label, text) is null;
+
+    private string? FreeUnlessKept(string label, string text)
     {
         var bytes = Encoding.UTF8.GetBytes(text);
-        var path = FreePath(label, ".txt", taken => disk.Read(taken) is { } kept && kept.AsSpan().SequenceEqual(bytes));
-        if (path is null)
-            return false;
-        disk.Write(path, bytes, overwrite: false);
-        return true;
+        return FreePath(label, ".txt", taken => disk.Read(taken) is { } kept && kept.AsSpan().SequenceEqual(bytes));
     }
 
     private string FreePath(string label, string extension) => FreePath(label, extension, _ => false)!;

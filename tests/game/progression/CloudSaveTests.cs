@@ -145,11 +145,15 @@ public sealed class CloudSaveTests : IDisposable
             _ => null,
         };
         File.Delete(file);
+        if (!hasOlderCopy) File.Delete(services["cloud.dat.previous"]);
         if (damaged is null) Directory.CreateDirectory(file);
         else File.WriteAllBytes(file, damaged);
 
-        game.Restart().Wait(1.1f).Settle();
-        Assert.Contains(game.Texts, text => text.Contains(services["set-aside"], StringComparison.Ordinal));
+        // Closed at any frame of the starts before the player has read it: after the first synchronisation too.
+        for (var frames = 0; frames < 150; frames += 15) game.Step(frames).Restart(kill: true);
+        game.Wait(1.1f).Settle();
+        var told = Texts.Tr(hasOlderCopy ? "store.cloudOlder" : "store.cloudFresh").Replace("{folder}", services["set-aside"]);
+        Assert.Single(game.Texts, text => text == told);
         var kept = Assert.Single(Directory.GetFileSystemEntries(services["set-aside"]));
         if (damaged is null) Assert.True(Directory.Exists(kept));
         else Assert.Equal(damaged, File.ReadAllBytes(kept));

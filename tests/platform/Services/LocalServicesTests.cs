@@ -81,37 +81,52 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableTextIsKeptAndToldOnceThoughTheFirstTryFails()
+    public void AnUnreadableTextIsKeptOnceAndOnlyWhenThePlayerWillHearOfIt()
     {
         var services = folder["services"];
         File.WriteAllText(services, "");
-        var cloud = new CloudStore(services);
+        var cloud = new CloudStore(services) { WillBeTold = _ => false };
         cloud.SetAside("save", "two");
         Download(cloud);
-        Assert.False(cloud.TryTakeKept(out _));
+        Assert.Equal(CloudDamage.Text, cloud.HeldBack);
+        cloud.WillBeTold = _ => true;
+        Download(cloud);
+        Assert.Null(cloud.HeldBack);
 
         File.Delete(services);
         Download(cloud);
-        Assert.True(cloud.TryTakeKept(out var kept));
-        Assert.False(cloud.TryTakeKept(out _));
+        Assert.Null(cloud.HeldBack);
 
-        var again = new CloudStore(services);
+        // Kept before, so there is nothing new to tell.
+        var again = new CloudStore(services) { WillBeTold = _ => false };
         again.SetAside("save", "two");
         Download(again);
-        Assert.False(again.TryTakeKept(out _));
-        Assert.Equal(["two"], Directory.GetFiles(kept).Select(File.ReadAllText));
+        Assert.Null(again.HeldBack);
+        Assert.Equal(["two"], Directory.GetFiles(cloud.SetAsideFolder).Select(File.ReadAllText));
     }
 
-    [Fact]
-    public void ADamagedCloudFileIsSetAsideAndThePreviousCopyServes()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADamagedCloudFileStaysUntilThePlayerWillHearOfItThenTheCopyBeforeItServes(bool hasPrevious)
     {
         var cloud = new CloudStore(folder.Root);
-        Upload(cloud, "gold 10");
+        if (hasPrevious) Upload(cloud, "gold 10");
         Upload(cloud, "gold 20");
         var damaged = File.ReadAllText(folder["cloud.dat"]).Replace("gold 20", "gold 99");
         File.WriteAllText(folder["cloud.dat"], damaged);
 
-        Assert.Equal("gold 10", Download(new CloudStore(folder.Root)));
+        var told = new List<CloudDamage>();
+        var next = new CloudStore(folder.Root) { WillBeTold = told.Contains };
+        next.SetString("save", "blind");
+        Assert.Equal("", Download(next));
+        var kind = hasPrevious ? CloudDamage.LatestOlderServes : CloudDamage.LatestNothingServes;
+        Assert.Equal((kind, damaged), (next.HeldBack, File.ReadAllText(folder["cloud.dat"])));
+        Assert.Empty(folder.SetAsideFiles);
+
+        told.Add(kind);
+        Assert.Equal(hasPrevious ? "gold 10" : "", Download(next));
+        Assert.Null(next.HeldBack);
         Assert.Equal([damaged], folder.SetAsideFiles.Select(File.ReadAllText));
     }
 

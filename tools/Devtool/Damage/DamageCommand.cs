@@ -15,13 +15,14 @@ public static class DamageCommand
 
     private const string LoneSurrogate = "\u0001";
 
-    private static readonly string[] noticeTerms = ["store.recovered", "store.lost", "store.cannotSave", "store.cloudKept"];
+    private static readonly string[] noticeTerms = ["store.recovered", "store.lost", "store.cannotSave", "store.cloudKept", "store.cloudOlder", "store.cloudFresh"];
 
     /// <summary>The files that hold the latest copy; the notice that damage to each must bring.</summary>
     private static readonly Dictionary<string, string> told = new()
     {
         ["preferences.dat"] = "store.recovered",
-        ["services/cloud.dat"] = "store.cloudKept",
+        // Both copies hold the same progress, so the one before the damaged file serves.
+        ["services/cloud.dat"] = "store.cloudOlder",
     };
 
     private static readonly string[] sealedFiles =
@@ -158,8 +159,8 @@ public static class DamageCommand
             ? [file == SetAside ? told["preferences.dat"] : told["services/cloud.dat"]]
             : told.TryGetValue(file, out var term) ? [term] : [];
         var store = notices.Where(notice => notice.StartsWith("store.", StringComparison.Ordinal)).ToList();
-        // Damage inside the cloud's text may still leave a copy that reads, and then there is nothing to tell.
-        if (!(store.SequenceEqual(expected) || isInside && store is []))
+        // Damage inside the cloud's text may leave the file sound and the text unreadable, or still readable.
+        if (!(store.SequenceEqual(expected) || isInside && (store is [] || store is ["store.cloudKept"] && file == "services/cloud.dat")))
             throw new DamageException($"told [{string.Join(", ", store)}], expected [{string.Join(", ", expected)}]");
         if ((game.Get(Prefs.TotalGold), game.Get(Prefs.TotalWins)) != (acknowledged.Gold + 1, acknowledged.Wins))
             throw new DamageException($"gold {game.Get(Prefs.TotalGold)} and wins {game.Get(Prefs.TotalWins)} after saving {acknowledged.Gold + 1} and {acknowledged.Wins}");

@@ -24,6 +24,9 @@ public static class Prefs
     public static readonly FlagPref TutorialDone = new("tutrialDone");
     public static readonly FlagPref StartTrader = new("startTrader");
 
+    /// <summary>The kinds of cloud damage, by name and comma-separated, that the player has yet to hear of.</summary>
+    public static readonly TextPref CloudNotice = new("cloudNotice");
+
     // Progress
     public static readonly TextPref SpecialCardUnlocked = new("specialCardUnlocked");
     public static readonly TextPref UnlockedDealers = new("unlockedDealers");

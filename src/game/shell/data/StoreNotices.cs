@@ -13,9 +13,16 @@ public sealed class StoreNotices : Node
             // Damage is told again at the next start until the player has answered, however soon the game is closed.
             else Tell(InFolder(notice == StoreNotice.Lost ? "store.lost" : "store.recovered", Engine.Store.SetAsideFolder), Engine.Store.Acknowledge);
         }
-        else if (Engine.Cloud.TryTakeKept(out var folder))
-            Tell(InFolder("store.cloudKept", folder));
+        else if (CloudSaveManager.Instance.TryTakeNotice(out var damage))
+            Tell(InFolder(cloudTerms[damage], Engine.Cloud.SetAsideFolder), () => CloudSaveManager.Instance.Acknowledge(damage));
     }
+
+    private static readonly Dictionary<CloudDamage, string> cloudTerms = new()
+    {
+        [CloudDamage.Text] = "store.cloudKept",
+        [CloudDamage.LatestOlderServes] = "store.cloudOlder",
+        [CloudDamage.LatestNothingServes] = "store.cloudFresh",
+    };
 
     private static string InFolder(string term, string folder) => Tr(term).Replace("{folder}", folder);
 
