@@ -9,10 +9,13 @@ internal sealed class SetAsideFolder(Disk disk, string parent)
 
     public void Take(string path) => disk.Move(path, FreePath(Path.GetFileName(path), ""));
 
-    /// <summary>Takes a folder that stands where a file is to be written, since nothing else would ever move it.</summary>
+    /// <summary>
+    /// Takes a folder, or a link to nowhere, that stands where a file is to be written, since nothing else would ever
+    /// move it.
+    /// </summary>
     public void ClearWay(string path)
     {
-        if (Directory.Exists(path))
+        if (Directory.Exists(path) || new FileInfo(path) is { LinkTarget: not null } link && link.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true })
             Take(path);
     }
 

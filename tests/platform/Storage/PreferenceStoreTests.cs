@@ -210,6 +210,25 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("preferences.dat.new")]
+    [InlineData("preferences.key.new")]
+    public void ALinkToNowhereWhereADraftBelongsIsKeptAsideAndSavingWorksAgain(string draft)
+    {
+        SaveGold(folder, 1, 2);
+        File.CreateSymbolicLink(folder[draft], folder["gone/for/good"]);
+        File.WriteAllText(folder["preferences.key"], "damaged");
+
+        using (var store = PreferenceStore.Open(folder.Root))
+        {
+            store.SetInt("gold", 3);
+            store.Flush();
+            Assert.DoesNotContain(StoreNotice.CannotSave, Notices(store));
+        }
+        Assert.Equal(3, StoredGold(folder));
+        Assert.Contains(Directory.GetFileSystemEntries(folder["set-aside"]), kept => new FileInfo(kept).LinkTarget == folder["gone/for/good"]);
+    }
+
+    [Theory]
     [InlineData("preferences.dat")]
     [InlineData("preferences.key")]
     public void WithBothCopiesUnreadableThePlayerHearsSoUntilTheyHaveSeenItAndWhereTheFilesAre(string file)
