@@ -14,8 +14,12 @@ public sealed class StoreNotices : Node
             else Tell(InFolder(notice == StoreNotice.Lost ? "store.lost" : "store.recovered", Engine.Store.SetAsideFolder), Engine.Store.Acknowledge);
         }
         else if (CloudSaveManager.Instance.TryTakeNotice(out var damage))
-            Tell(InFolder(cloudTerms[damage], Engine.Cloud.SetAsideFolder), () => CloudSaveManager.Instance.Acknowledge(damage));
+            TellCloud(damage);
     }
+
+    // Apart, since a lambda that captures a local of Update would allocate in every frame.
+    private void TellCloud(CloudDamage damage) =>
+        Tell(InFolder(cloudTerms[damage], Engine.Cloud.SetAsideFolder), () => CloudSaveManager.Instance.Acknowledge(damage));
 
     private static readonly Dictionary<CloudDamage, string> cloudTerms = new()
     {
