@@ -22,6 +22,7 @@ public static class VaultkeepGame
 
         engine.Single<LoadManager>();
         engine.Single<PersistentDataManager>();
+        engine.Single<ServicesNotices>();
         engine.Single<GameServiceManager>();
         engine.Single<CloudSaveManager>();
         engine.Single<backButtonController>();

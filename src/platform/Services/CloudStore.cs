@@ -1,18 +1,5 @@
 namespace Vaultkeep.Platform;
 
-/// <summary>What a synchronisation found that it could not read, and so keeps in the set-aside folder.</summary>
-public enum CloudDamage
-{
-    /// <summary>A text that the game could not read.</summary>
-    Text,
-
-    /// <summary>The file that held the latest texts; the copy before it now serves.</summary>
-    LatestOlderServes,
-
-    /// <summary>The file that held the latest texts, with no readable copy before it; the texts start afresh.</summary>
-    LatestNothingServes,
-}
-
 /// <summary>
 /// Texts under keys, shared by the installations that use one services folder. Reads and writes work on this
 /// installation's view of them, which <see cref="Synchronize"/> exchanges with the folder.
@@ -58,24 +45,24 @@ public sealed class CloudStore(string servicesFolder) : IService
     /// Asked before damage of a kind is kept and replaced: whether the player will hear of it whatever happens next,
     /// a closed program included. Until it says so the damage stays where it is, and the synchronisation fails.
     /// </summary>
-    public Func<CloudDamage, bool> WillBeTold { get; set; } = _ => true;
+    public Func<ServicesDamage, bool> WillBeTold { get; set; } = _ => true;
 
     /// <summary>The damage that made the last synchronisation fail, as nobody would have heard of it; else null.</summary>
-    public CloudDamage? HeldBack { get; private set; }
+    public ServicesDamage? HeldBack { get; private set; }
 
     public void Synchronize()
     {
         var changes = unconfirmed[sent..];
         var unreadable = toSetAside.ToArray();
-        var told = Enum.GetValues<CloudDamage>().Where(WillBeTold).ToHashSet();
+        var told = Enum.GetValues<ServicesDamage>().Where(WillBeTold).ToHashSet();
         sent = unconfirmed.Count;
         toSetAside.Clear();
         queue.Run(
             () =>
             {
-                if (!told.Contains(CloudDamage.Text) && unreadable.Any(item => !setAside.IsKept(item.Label, item.Text)))
-                    return (null, CloudDamage.Text);
-                CloudDamage? heldBack = null;
+                if (!told.Contains(ServicesDamage.Text) && unreadable.Any(item => !setAside.IsKept(item.Label, item.Text)))
+                    return (null, ServicesDamage.Text);
+                ServicesDamage? heldBack = null;
                 var texts = document.Update(
                     texts =>
                     {
@@ -85,7 +72,7 @@ public sealed class CloudStore(string servicesFolder) : IService
                     },
                     olderServes =>
                     {
-                        var kind = olderServes ? CloudDamage.LatestOlderServes : CloudDamage.LatestNothingServes;
+                        var kind = olderServes ? ServicesDamage.LatestOlderServes : ServicesDamage.LatestNothingServes;
                         heldBack = told.Contains(kind) ? null : kind;
                         return heldBack is null;
                     });
@@ -98,7 +85,7 @@ public sealed class CloudStore(string servicesFolder) : IService
             },
             _ => Fail(null));
 
-        void Fail(CloudDamage? kind)
+        void Fail(ServicesDamage? kind)
         {
             // What could not be kept this time goes with the next synchronisation.
             HeldBack = kind;

@@ -30,6 +30,21 @@ public sealed class GameServices : IService
         PlayerName = profileName ?? (Environment.UserName is { Length: > 0 } user ? user : "Player");
     }
 
+    /// <summary>
+    /// Asked before a latest file of profiles that cannot be read is kept aside and replaced: whether the player will hear
+    /// of it whatever happens next, a closed program included. It may hold what other installations reported.
+    /// </summary>
+    public Func<ServicesDamage, bool> WillBeTold { get; set; } = _ => true;
+
+    /// <summary>
+    /// Asked when damage stayed in its place because nobody would have heard of it: makes sure that the player will, and
+    /// says whether that worked. The request is then made again; otherwise it fails.
+    /// </summary>
+    public Func<ServicesDamage, bool> Remember { get; set; } = _ => true;
+
+    /// <summary>A request has gone through while the player was to hear of such damage, so that any is kept by now.</summary>
+    public event Action<ServicesDamage>? Kept;
+
     /// <summary>A sign-in or sign-out has ended.</summary>
     public event Action<ServiceError?>? SignInChanged;
 
@@ -40,8 +55,8 @@ public sealed class GameServices : IService
     /// <summary>Some outcome has not been delivered yet.</summary>
     public bool Busy => queue.Busy;
 
-    public void SignIn() => queue.Run(
-        () => profiles.Update(all => all.TryAdd(PlayerName, new Profile())),
+    public void SignIn() => Run(
+        told => Update(told, all => all.TryAdd(PlayerName, new Profile())),
         _ => SetSignedIn(true),
         error => SignInChanged?.Invoke(error));
 
@@ -70,14 +85,14 @@ public sealed class GameServices : IService
 
     /// <summary>Best first; empty after an error.</summary>
     public void LoadTopScores(string leaderboard, int count, Action<IReadOnlyList<LeaderboardScore>, ServiceError?> done) =>
-        Request(() => [.. Ranking(leaderboard).Take(count)], [], done);
+        Request(told => [.. Ranking(told, leaderboard).Take(count)], [], done);
 
     public void LoadPlayerScore(string leaderboard, Action<LeaderboardScore?, ServiceError?> done) =>
-        Request(() => Ranking(leaderboard).FirstOrDefault(score => score.Player == PlayerName), null, done);
+        Request(told => Ranking(told, leaderboard).FirstOrDefault(score => score.Player == PlayerName), null, done);
 
     /// <summary>The ids the profile has earned, oldest first; empty after an error.</summary>
     public void LoadAchievements(Action<IReadOnlyList<string>, ServiceError?> done) =>
-        Request(() => Own(profiles.Read()).Achievements, [], done);
+        Request(told => Own(Update(told, _ => false)).Achievements, [], done);
 
     /// <summary>Delivers the outcomes that have arrived. Called once a frame.</summary>
     public void Poll() => queue.Poll();
@@ -96,19 +111,53 @@ public sealed class GameServices : IService
 
     private Profile Own(Dictionary<string, Profile> all) => all.GetValueOrDefault(PlayerName) ?? (all[PlayerName] = new Profile());
 
-    private IEnumerable<LeaderboardScore> Ranking(string leaderboard) => profiles.Read()
+    private IEnumerable<LeaderboardScore> Ranking(bool told, string leaderboard) => Update(told, _ => false)
         .Where(profile => profile.Value.Scores.ContainsKey(leaderboard))
         .OrderByDescending(profile => profile.Value.Scores[leaderboard])
         .Select((profile, index) => new LeaderboardScore(profile.Key, profile.Value.Scores[leaderboard], index + 1));
 
     private void ChangeOwn(Action<ServiceError?> done, Func<Profile, bool> change) =>
-        Request(() => profiles.Update(all => change(Own(all))), [], (_, error) => done(error));
+        Request(told => Update(told, all => change(Own(all))), [], (_, error) => done(error));
 
-    private void Request<T>(Func<T> work, T nothing, Action<T, ServiceError?> done)
+    private void Request<T>(Func<bool, T> work, T nothing, Action<T, ServiceError?> done)
     {
         if (IsSignedIn)
-            queue.Run(work, result => done(result, null), error => done(nothing, error));
+            Run(work, result => done(result, null), error => done(nothing, error));
         else
             queue.Post(() => done(nothing, ServiceError.NotSignedIn));
     }
+
+    /// <summary>Does the work with whether the player will hear of damage to the profiles, and again once they will.</summary>
+    private void Run<T>(Func<bool, T> work, Action<T> succeeded, Action<ServiceError> failed)
+    {
+        var told = WillBeTold(ServicesDamage.Profiles);
+        queue.Run(
+            () =>
+            {
+                try
+                {
+                    return (HeldBack: false, Result: work(told));
+                }
+                catch (HeldBackException)
+                {
+                    return (HeldBack: true, Result: default(T)!);
+                }
+            },
+            outcome =>
+            {
+                if (!outcome.HeldBack)
+                {
+                    if (told) Kept?.Invoke(ServicesDamage.Profiles);
+                    succeeded(outcome.Result);
+                }
+                else if (Remember(ServicesDamage.Profiles)) Run(work, succeeded, failed);
+                else failed(ServiceError.FolderUnusable);
+            },
+            failed);
+    }
+
+    private Dictionary<string, Profile> Update(bool told, Func<Dictionary<string, Profile>, bool> change) =>
+        profiles.Update(change, _ => told) ?? throw new HeldBackException();
+
+    private sealed class HeldBackException : Exception;
 }

@@ -78,6 +78,45 @@ public sealed class TrophyRoomTests
         game.Tap("GameCenter").Settle().Back().Settle();
     }
 
+    [Theory]
+    [InlineData("a wrong checksum")]
+    [InlineData("a null profile")]
+    [InlineData("a folder")]
+    public void A_damaged_latest_file_of_profiles_is_told_once_and_only_kept_aside_once_the_player_will_hear_of_it(string damage)
+    {
+        using var services = new ScratchFolder();
+        using var data = new ScratchFolder();
+        Report(services, "Bob", "normal", 2007000001002003004);
+
+        // Another installation's score, which only the latest copy holds.
+        Report(services, "Carol", "normal", 2120005012020033039);
+        var file = services["profiles.dat"];
+        var sound = File.ReadAllBytes(file);
+        byte[]? damaged = damage switch
+        {
+            "a wrong checksum" => [.. sound[..^2], (byte)(sound[^2] ^ 1), sound[^1]],
+            "a null profile" => Checksum.Add("""{"Carol":null}"""u8.ToArray()),
+            _ => null,
+        };
+        File.Delete(file);
+        if (damaged is null) Directory.CreateDirectory(file);
+        else File.WriteAllBytes(file, damaged);
+        var options = new DriverOptions { Settings = new() { DataFolder = data.Root, ServicesFolder = services.Root } };
+        using var game = new GameDriver(options);
+
+        // Closed at any frame of the starts before the player has read it.
+        for (var frames = 0; frames < 150; frames += 15) game.Step(frames).Restart(kill: true);
+        game.Settle();
+        Assert.Single(game.Texts, text => text == Texts.Tr("store.profilesKept").Replace("{folder}", services["set-aside"]));
+        var kept = Assert.Single(Directory.GetFileSystemEntries(services["set-aside"]));
+        if (damaged is null) Assert.True(Directory.Exists(kept));
+        else Assert.Equal(damaged, File.ReadAllBytes(kept));
+
+        game.Tap("AlertConfirm").Settle().Set(Prefs.TutorialDone, true).LoadScene(SceneNames.Start).Settle().Tap("OpenTrophy").Settle();
+        Assert.Equal(["1 Bob 7"], Rows(game));
+        Assert.DoesNotContain("alert", game.Restart(kill: true).Settle().Objects);
+    }
+
     private static List<string> Rows(GameDriver game) =>
     [
         .. game.Engine.FindAll<trophyListItemController>().Select(row =>

@@ -88,7 +88,7 @@ public sealed class LocalServicesTests : IDisposable
         var cloud = new CloudStore(services) { WillBeTold = _ => false };
         cloud.SetAside("save", "two");
         Download(cloud);
-        Assert.Equal(CloudDamage.Text, cloud.HeldBack);
+        Assert.Equal(ServicesDamage.Text, cloud.HeldBack);
         cloud.WillBeTold = _ => true;
         Download(cloud);
         Assert.Null(cloud.HeldBack);
@@ -116,11 +116,11 @@ public sealed class LocalServicesTests : IDisposable
         var damaged = File.ReadAllText(folder["cloud.dat"]).Replace("gold 20", "gold 99");
         File.WriteAllText(folder["cloud.dat"], damaged);
 
-        var told = new List<CloudDamage>();
+        var told = new List<ServicesDamage>();
         var next = new CloudStore(folder.Root) { WillBeTold = told.Contains };
         next.SetString("save", "blind");
         Assert.Equal("", Download(next));
-        var kind = hasPrevious ? CloudDamage.LatestOlderServes : CloudDamage.LatestNothingServes;
+        var kind = hasPrevious ? ServicesDamage.LatestOlderServes : ServicesDamage.LatestNothingServes;
         Assert.Equal((kind, damaged), (next.HeldBack, File.ReadAllText(folder["cloud.dat"])));
         Assert.Empty(folder.SetAsideFiles);
 

@@ -15,7 +15,7 @@ public static class DamageCommand
 
     private const string LoneSurrogate = "\u0001";
 
-    private static readonly string[] noticeTerms = ["store.recovered", "store.lost", "store.cannotSave", "store.cloudKept", "store.cloudOlder", "store.cloudFresh"];
+    private static readonly string[] noticeTerms = ["store.recovered", "store.lost", "store.cannotSave", "store.cloudKept", "store.cloudOlder", "store.cloudFresh", "store.profilesKept"];
 
     /// <summary>The files that hold the latest copy; the notice that damage to each must bring.</summary>
     private static readonly Dictionary<string, string> told = new()
@@ -23,6 +23,8 @@ public static class DamageCommand
         ["preferences.dat"] = "store.recovered",
         // Both copies hold the same progress, so the one before the damaged file serves.
         ["services/cloud.dat"] = "store.cloudOlder",
+        // It may hold what other installations reported, which the copy before it lacks.
+        ["services/profiles.dat"] = "store.profilesKept",
     };
 
     private static readonly string[] sealedFiles =
@@ -36,6 +38,11 @@ public static class DamageCommand
         "preferences.dat.new", "preferences.key.new", "services/cloud.dat.new", "services/profiles.dat.new",
         "services/cloud.lock", "services/profiles.lock",
     ];
+
+    /// <summary>Stands for a link to nowhere in the file's place, which nothing can be written through.</summary>
+    private static readonly byte[] linkToNowhere = new byte[1];
+
+    private const string Nowhere = "gone/for/good";
 
     private static readonly (string Name, Func<byte[], byte[]> Ruin)[] byteWays =
     [
@@ -113,7 +120,10 @@ public static class DamageCommand
             }
         }
         foreach (var file in draftsAndLocks)
+        {
             yield return ($"{file} a folder", file, _ => null, false);
+            if (!file.EndsWith(".lock", StringComparison.Ordinal)) yield return ($"{file} a link to nowhere", file, _ => linkToNowhere, false);
+        }
         foreach (var (folder, beside) in new[] { (SetAside, "preferences.dat"), ("services/" + SetAside, "services/cloud.dat") })
             yield return ($"{folder} a file, {beside} empty", folder, path => InTheWay(Path.Combine(path[..^folder.Length], beside)), false);
     }
@@ -138,6 +148,7 @@ public static class DamageCommand
         var ruined = damage(path);
         if (File.Exists(path)) File.Delete(path);
         if (ruined == null) File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), Marker);
+        else if (ruined == linkToNowhere) File.CreateSymbolicLink(path, Path.Combine(data.Path, Nowhere));
         else File.WriteAllBytes(path, ruined);
 
         using var game = new GameDriver(new() { Seed = seed, Settings = new() { DataFolder = data.Path } });
@@ -165,7 +176,8 @@ public static class DamageCommand
         if ((game.Get(Prefs.TotalGold), game.Get(Prefs.TotalWins)) != (acknowledged.Gold + 1, acknowledged.Wins))
             throw new DamageException($"gold {game.Get(Prefs.TotalGold)} and wins {game.Get(Prefs.TotalWins)} after saving {acknowledged.Gold + 1} and {acknowledged.Wins}");
         // A copy the game could read may be replaced as any old copy is; one it cannot read must be kept, or left where it was.
-        var kept = IsKept(data.Path, ruined);
+        // A link is only in the way of a write; where nothing was written it may stay, and the save above shows the rest.
+        var kept = ruined == linkToNowhere ? IsLinkKept(data.Path) : IsKept(data.Path, ruined);
         if (!kept && !isInside && !IsInPlace(path, ruined)) throw new DamageException("the damaged file was neither kept nor left in its place");
         return (store.Count, kept);
     }
@@ -187,9 +199,15 @@ public static class DamageCommand
         Directory.GetFiles(data, "*", SearchOption.AllDirectories).Where(path => path.Contains("set-aside" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             .Any(path => ruined == null ? File.ReadAllText(path) == Marker : File.ReadAllBytes(path).AsSpan().SequenceEqual(ruined));
 
+    private static bool IsLinkKept(string data) =>
+        Directory.GetFileSystemEntries(data, "*", SearchOption.AllDirectories)
+            .Any(path => path.Contains(SetAside + Path.DirectorySeparatorChar, StringComparison.Ordinal) && new FileInfo(path).LinkTarget == Path.Combine(data, Nowhere));
+
     private static bool IsInPlace(string path, byte[]? ruined) => ruined == null
         ? File.Exists(Path.Combine(path, "inside"))
-        : File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(ruined);
+        : ruined == linkToNowhere
+            ? new FileInfo(path).LinkTarget is { } target && target.EndsWith(Nowhere, StringComparison.Ordinal)
+            : File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(ruined);
 
     private static byte[] InTheWay(string beside)
     {

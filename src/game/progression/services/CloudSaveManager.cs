@@ -7,22 +7,8 @@ public sealed class CloudSaveManager : Node
 
     private CloudRequestState currentRequestState = CloudRequestState.requestInit;
     private string setAside = "";
-    private readonly HashSet<CloudDamage> shown = [];
 
-    /// <summary>The kinds of damage that a synchronisation has since kept, so that a notice of them is true.</summary>
-    private readonly HashSet<CloudDamage> kept = [];
-
-    /// <summary>The kinds of damage whose notice is on the disk.</summary>
-    private readonly HashSet<CloudDamage> onDisk;
-
-    public CloudSaveManager()
-    {
-        Engine.Cloud.Synchronized += OnSynchronizeComplete;
-
-        // Damage is kept and replaced only once its notice is on the disk, so that a closed game cannot lose it.
-        onDisk = [.. Pending];
-        Engine.Cloud.WillBeTold = onDisk.Contains;
-    }
+    public CloudSaveManager() => Engine.Cloud.Synchronized += OnSynchronizeComplete;
 
     /// <summary>What the next successful synchronisation is for.</summary>
     private enum CloudRequestState { requestNone, requestInit, requestSave }
@@ -54,49 +40,13 @@ public sealed class CloudSaveManager : Node
         Engine.Cloud.Synchronize();
     }
 
-    private static IEnumerable<CloudDamage> Pending =>
-        Prefs.CloudNotice.Value.Split(',').Select(name => Enum.TryParse<CloudDamage>(name, out var kind) ? kind : (CloudDamage?)null).OfType<CloudDamage>();
-
-    /// <summary>
-    /// Gives each kind of damage that a synchronisation has kept, once in this run of the game, and at every later start
-    /// until <see cref="Acknowledge"/>.
-    /// </summary>
-    public bool TryTakeNotice(out CloudDamage kind)
-    {
-        kind = default;
-        if (kept.Count == 0 || Prefs.CloudNotice.Value.Length == 0) return false;
-        foreach (var pending in Pending)
-        {
-            if (kept.Contains(pending) && shown.Add(pending))
-            {
-                kind = pending;
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>The player has seen the notice of this damage.</summary>
-    public void Acknowledge(CloudDamage kind)
-    {
-        onDisk.Remove(kind);
-        SavePending(Pending.Where(pending => pending != kind));
-    }
-
-    private bool Remember(CloudDamage kind)
-    {
-        SavePending(Pending.Append(kind).Distinct());
-        Engine.Store.Flush();
-        return !Engine.Store.IsBehind && onDisk.Add(kind);
-    }
-
-    private static void SavePending(IEnumerable<CloudDamage> kinds) => Prefs.CloudNotice.Save(string.Join(',', kinds));
+    private static ServicesNotices Notices => ServicesNotices.Instance;
 
     private void OnSynchronizeComplete(bool succeeded)
     {
         var text = Engine.Cloud.GetString(cloudSaveKey);
-        if (succeeded) kept.UnionWith(onDisk);
-        if (!succeeded && Engine.Cloud.HeldBack is { } damage && Remember(damage))
+        if (succeeded) Notices.HaveKept(kind => kind != ServicesDamage.Profiles);
+        if (!succeeded && Engine.Cloud.HeldBack is { } damage && Notices.Remember(damage))
         {
             // An upload went down with the synchronisation; a save request asks again whether one is due.
             if (currentRequestState == CloudRequestState.requestNone) currentRequestState = CloudRequestState.requestSave;

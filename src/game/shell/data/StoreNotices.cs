@@ -13,19 +13,20 @@ public sealed class StoreNotices : Node
             // Damage is told again at the next start until the player has answered, however soon the game is closed.
             else Tell(InFolder(notice == StoreNotice.Lost ? "store.lost" : "store.recovered", Engine.Store.SetAsideFolder), Engine.Store.Acknowledge);
         }
-        else if (CloudSaveManager.Instance.TryTakeNotice(out var damage))
-            TellCloud(damage);
+        else if (ServicesNotices.Instance.TryTakeNotice(out var damage))
+            TellServices(damage);
     }
 
     // Apart, since a lambda that captures a local of Update would allocate in every frame.
-    private void TellCloud(CloudDamage damage) =>
-        Tell(InFolder(cloudTerms[damage], Engine.Cloud.SetAsideFolder), () => CloudSaveManager.Instance.Acknowledge(damage));
+    private void TellServices(ServicesDamage damage) =>
+        Tell(InFolder(servicesTerms[damage], Engine.Cloud.SetAsideFolder), () => ServicesNotices.Instance.Acknowledge(damage));
 
-    private static readonly Dictionary<CloudDamage, string> cloudTerms = new()
+    private static readonly Dictionary<ServicesDamage, string> servicesTerms = new()
     {
-        [CloudDamage.Text] = "store.cloudKept",
-        [CloudDamage.LatestOlderServes] = "store.cloudOlder",
-        [CloudDamage.LatestNothingServes] = "store.cloudFresh",
+        [ServicesDamage.Text] = "store.cloudKept",
+        [ServicesDamage.LatestOlderServes] = "store.cloudOlder",
+        [ServicesDamage.LatestNothingServes] = "store.cloudFresh",
+        [ServicesDamage.Profiles] = "store.profilesKept",
     };
 
     private static string InFolder(string term, string folder) => Tr(term).Replace("{folder}", folder);
