@@ -71,8 +71,9 @@ public sealed class TrophyRoomTests
         var sealedDamage = Checksum.Add(System.Text.Encoding.UTF8.GetBytes(damage));
         File.WriteAllBytes(folder["profiles.dat"], sealedDamage);
         using var game = new GameDriver(new() { InMemory = true, Settings = new() { ServicesFolder = folder.Root } }).Settle();
+        Assert.Contains(Texts.Tr("store.profilesKept").Replace("{folder}", folder["set-aside"]), game.Texts);
 
-        game.Set(Prefs.TutorialDone, true).LoadScene(SceneNames.Start).Settle().Tap("OpenTrophy").Settle();
+        game.Tap("AlertConfirm").Set(Prefs.TutorialDone, true).LoadScene(SceneNames.Start).Settle().Tap("OpenTrophy").Settle();
         Assert.Equal(["1 Bob 7"], Rows(game));
         Assert.Equal(sealedDamage, File.ReadAllBytes(Assert.Single(folder.SetAsideFiles)));
         game.Tap("GameCenter").Settle().Back().Settle();
