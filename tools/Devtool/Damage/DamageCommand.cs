@@ -44,6 +44,15 @@ public static class DamageCommand
 
     private const string Nowhere = "gone/for/good";
 
+    /// <summary>Written by the player, never by the game: damage to it either starts the game or names what is wrong.</summary>
+    private const string SettingsFile = "settings.json";
+
+    /// <summary>With a member the game does not know, which it passes over.</summary>
+    /// <summary>The copy of a downloaded picture, which the game may fetch again.</summary>
+    private const string PromotionCache = "crosspromo_cache", PromotionCopy = PromotionCache + "/crosspromo_v1.jpg";
+
+    private const string Settings = """{ "Screen": "1080x1920", "Developer": false, "ChatUrl": "https://chat.example/vaultkeep", "Unknown": 7 }""";
+
     private static readonly (string Name, Func<byte[], byte[]> Ruin)[] byteWays =
     [
         ("empty", _ => []),
@@ -70,7 +79,9 @@ public static class DamageCommand
         var only = flags.Take("--only")?.Split(',');
         var watch = Stopwatch.StartNew();
         using var template = new TempFolder();
-        var acknowledged = Prepare(template.Path);
+        using var site = new LoopbackSite();
+        var promotion = Promote(site);
+        var acknowledged = Prepare(template.Path, promotion);
 
         // Each case keeps its number, and so the frame at which it is closed, whichever others are chosen.
         var cases = Cases().Index().Where(item => only == null || only.Any(part => item.Item.Name.Contains(part, StringComparison.Ordinal))).ToList();
@@ -79,7 +90,7 @@ public static class DamageCommand
         {
             try
             {
-                var (toldNow, kept) = Check(template.Path, acknowledged, file, damage, isInside, seed: index);
+                var (toldNow, kept) = Check(template.Path, acknowledged, file, damage, isInside, promotion, seed: index);
                 (toldCount, keptCount) = (toldCount + toldNow, keptCount + (kept ? 1 : 0));
             }
             catch (Exception error)
@@ -119,6 +130,19 @@ public static class DamageCommand
                     Checksum.Add(Encoding.UTF8.GetBytes(Written(ruin(JsonNode.Parse(Content(path)))))), true);
             }
         }
+        foreach (var (way, ruin) in byteWays)
+            yield return ($"{SettingsFile} {way}", SettingsFile, path => ruin(File.ReadAllBytes(path)), false);
+        yield return ($"{SettingsFile} a folder", SettingsFile, _ => null, false);
+        yield return ($"{SettingsFile} not UTF-8", SettingsFile, path => [.. File.ReadAllBytes(path)[..^1], 0xff, 0xfe, (byte)'}'], false);
+        yield return ($"{SettingsFile} deep nesting", SettingsFile, _ => Encoding.UTF8.GetBytes(new string('[', 5000) + new string(']', 5000)), false);
+        yield return ($"{SettingsFile} duplicate keys", SettingsFile, path => Encoding.UTF8.GetBytes(Duplicated(File.ReadAllText(path))), false);
+        foreach (var (way, ruin) in meaningWays)
+            yield return ($"{SettingsFile} {way}", SettingsFile, path => Encoding.UTF8.GetBytes(Written(ruin(JsonNode.Parse(File.ReadAllText(path))))), false);
+        foreach (var (way, ruin) in byteWays)
+            yield return ($"{PromotionCopy} {way}", PromotionCopy, path => ruin(File.ReadAllBytes(path)), false);
+        yield return ($"{PromotionCopy} a folder", PromotionCopy, _ => null, false);
+        yield return ($"{PromotionCopy} too large", PromotionCopy, _ => TestImage.Jpeg(PictureLoader.MaxSide + 1, 8), false);
+        yield return ($"{PromotionCache} a file", PromotionCache, _ => Encoding.UTF8.GetBytes(Marker), false);
         foreach (var file in draftsAndLocks)
         {
             yield return ($"{file} a folder", file, _ => null, false);
@@ -128,35 +152,78 @@ public static class DamageCommand
             yield return ($"{folder} a file, {beside} empty", folder, path => InTheWay(Path.Combine(path[..^folder.Length], beside)), false);
     }
 
-    /// <summary>A player's data with both copies of every file holding the same progress; returns the gold and wins they hold.</summary>
-    private static (int Gold, int Wins) Prepare(string folder)
+    /// <summary>A promotion whose picture the game keeps a copy of; without an ETag, so that each start asks for it in full.</summary>
+    private static string Promote(LoopbackSite site)
     {
+        var image = site.Serve("/promo.jpg", TestImage.Jpeg());
+        var target = new JsonObject { ["imageUrl"] = image, ["clickUrl"] = "https://store.example/game" };
+        var config = new JsonObject { ["enabled"] = true, ["version"] = 1, ["targets"] = new JsonObject { ["android"] = target } };
+        return site.Serve("/config", config.ToJsonString());
+    }
+
+    /// <summary>
+    /// A player's data with both copies of every file holding the same progress, and the promotion's picture kept but not
+    /// yet seen; returns the gold and wins they hold.
+    /// </summary>
+    private static (int Gold, int Wins) Prepare(string folder, string promotion)
+    {
+        using (var promoted = new GameDriver(new() { Settings = new() { DataFolder = folder, PromotionUrl = promotion } }))
+        {
+            if (!promoted.Wait(CrossPromoManager.InitialDelaySeconds).Settle().Objects.Contains("CrossPromoRoot"))
+                throw new DamageException("the promotion was not shown");
+        }
+
         using var game = new GameDriver(new() { Settings = new() { DataFolder = folder } });
         game.Wait(1.1f).Settle().Set(Prefs.TutorialDone, true).WinWith(gold: 9).LoadScene(SceneNames.Trophy).Settle();
         game.LoadScene(SceneNames.Start).Settle().Tap("OpenSettings").Settle().Tap("CloudSave").Settle();
         var acknowledged = (game.Get(Prefs.TotalGold), game.Get(Prefs.TotalWins));
         game.Set("totalGold", acknowledged.Item1).Set("totalGold", acknowledged.Item1 + 1).Set("totalGold", acknowledged.Item1);
+        File.WriteAllText(Path.Combine(folder, SettingsFile), Settings);
         return acknowledged;
     }
 
     private static (int Told, bool Kept) Check(
-        string template, (int Gold, int Wins) acknowledged, string file, Func<string, byte[]?> damage, bool isInside, int seed)
+        string template, (int Gold, int Wins) acknowledged, string file, Func<string, byte[]?> damage, bool isInside, string promotion, int seed)
     {
         using var data = new TempFolder();
         Copy(template, data.Path);
         var path = Path.Combine(data.Path, file);
         var ruined = damage(path);
         if (File.Exists(path)) File.Delete(path);
+        else if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
         if (ruined == null) File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), Marker);
         else if (ruined == linkToNowhere) File.CreateSymbolicLink(path, Path.Combine(data.Path, Nowhere));
         else File.WriteAllBytes(path, ruined);
 
-        using var game = new GameDriver(new() { Seed = seed, Settings = new() { DataFolder = data.Path } });
+        GameSettings settings;
+        try
+        {
+            // As the launcher reads them, without the environment of whoever runs the check.
+            settings = SettingsReader.Read(["--data", data.Path], _ => null);
+        }
+        catch (StartupException refusal) when (file == SettingsFile)
+        {
+            // The launcher shows this one line and starts nothing, so nothing else is read or written.
+            if (!refusal.Message.StartsWith("The setting", StringComparison.Ordinal))
+                throw new DamageException($"refused to start with \"{refusal.Message}\", which does not say what is wrong");
+            return IsInPlace(path, ruined) ? (1, false) : throw new DamageException("the settings were moved or changed");
+        }
+
+        var isPromoted = file.StartsWith(PromotionCache, StringComparison.Ordinal);
+        if (isPromoted) settings = settings with { PromotionUrl = promotion };
+        using var game = new GameDriver(new() { Seed = seed, Settings = settings });
         var notices = new List<string>();
 
         // Closed in the middle of its start, when it may be mending, before anybody has read a notice.
         game.Step(new Random(seed).Next(0, 120)).Restart(kill: true).Wait(1.1f).Settle();
         Answer(game, notices);
+        if (isPromoted)
+        {
+            // Whatever became of its copy, the picture is fetched again and shown.
+            if (!game.Wait(CrossPromoManager.InitialDelaySeconds).Settle().Objects.Contains("CrossPromoRoot"))
+                throw new DamageException("the promotion was not shown");
+            game.Tap("ClosePromotion").Settle();
+        }
         game.Tap("OpenTrophy").Settle();
         if (game.Buttons.Contains("GameCenter")) game.Tap("GameCenter").Settle().Back().Settle();
         Answer(game, notices);
@@ -178,7 +245,9 @@ public static class DamageCommand
         // A copy the game could read may be replaced as any old copy is; one it cannot read must be kept, or left where it was.
         // A link is only in the way of a write; where nothing was written it may stay, and the save above shows the rest.
         var kept = ruined == linkToNowhere ? IsLinkKept(data.Path) : IsKept(data.Path, ruined);
-        if (!kept && !isInside && !IsInPlace(path, ruined)) throw new DamageException("the damaged file was neither kept nor left in its place");
+        // The picture's copy holds nothing that cannot be downloaded again, so it may be replaced by a sound one.
+        var isReplaced = isPromoted && File.Exists(path) && Checksum.Verify(File.ReadAllBytes(path)) == null && IsPicture(path);
+        if (!kept && !isInside && !isReplaced && !IsInPlace(path, ruined)) throw new DamageException("the damaged file was neither kept nor left in its place");
         return (store.Count, kept);
     }
 
@@ -208,6 +277,12 @@ public static class DamageCommand
         : ruined == linkToNowhere
             ? new FileInfo(path).LinkTarget is { } target && target.EndsWith(Nowhere, StringComparison.Ordinal)
             : File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(ruined);
+
+    private static bool IsPicture(string path)
+    {
+        using var codec = SkiaSharp.SKCodec.Create(path);
+        return codec?.Info is { Width: > 0 and <= PictureLoader.MaxSide, Height: > 0 and <= PictureLoader.MaxSide };
+    }
 
     private static byte[] InTheWay(string beside)
     {

@@ -1,8 +1,9 @@
 using SkiaSharp;
 
-namespace Vaultkeep.Tests;
+namespace Vaultkeep.Devtool;
 
-internal static class TestImage
+/// <summary>A plain picture, as a server would send one.</summary>
+public static class TestImage
 {
     public static byte[] Jpeg(int width = 400, int height = 600)
     {

@@ -4,10 +4,10 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 
-namespace Vaultkeep.Tests;
+namespace Vaultkeep.Devtool;
 
 /// <summary>A real web server on loopback that serves what a test puts on it, and 404 for the rest.</summary>
-internal sealed class LoopbackSite : IDisposable
+public sealed class LoopbackSite : IDisposable
 {
     private readonly ConcurrentDictionary<string, (byte[] Body, string? Etag)> pages = new();
     private readonly WebApplication app;
