@@ -84,9 +84,12 @@ public sealed class pauseController : Menu
         SceneTransitionManager.Instance.ChangeScene(GC.Mode == GameModes.Playtest ? SceneNames.Builder : SceneNames.Start);
     }
 
+    /// <summary>A run that was won or lost behind the menu is in the records already.</summary>
     private void AbandonRun()
     {
+        var isDecided = GC.IsDecided;
         GC.StopRun();
+        if (isDecided) return;
         Prefs.GameStateSaved(GC.Mode).Save(false);
         if (GC.Mode == GameModes.Delve) PlayerRecords.LoseDelve();
         GC.UpdateDelveUI();
