@@ -15,6 +15,7 @@ public sealed class OnlineWorld : DelegatingHandler
     private TaskCompletionSource? stall;
     private (string Script, int Count, TaskCompletionSource Gate)? gathering;
     private int gathered;
+    private Tuple<string, Action>? afterReply;
 
     public OnlineWorld(DateTimeOffset start) : base(new SocketsHttpHandler { UseProxy = false })
     {
@@ -69,6 +70,12 @@ public sealed class OnlineWorld : DelegatingHandler
         gathering = (script, count, new(TaskCreationOptions.RunContinuationsAsynchronously));
     }
 
+    /// <summary>
+    /// Once, when the server has answered a request whose path holds that text, does that before the reply goes back: the
+    /// world moves on while the game that asked waits for its answer.
+    /// </summary>
+    public void AfterReply(string script, Action then) => afterReply = Tuple.Create(script, then);
+
     public void Mend()
     {
         faults.Clear();
@@ -77,10 +84,14 @@ public sealed class OnlineWorld : DelegatingHandler
     }
 
     /// <summary>Asks the server as somebody else would.</summary>
-    public string Call(string path)
+    public string Call(string path, params (string Key, string Value)[] form)
     {
         using var client = new HttpClient(InnerHandler!, disposeHandler: false);
-        return client.GetStringAsync(server.Address.TrimEnd('/') + path).GetAwaiter().GetResult();
+        var address = server.Address.TrimEnd('/') + path;
+        if (form.Length == 0) return client.GetStringAsync(address).GetAwaiter().GetResult();
+        using var content = new FormUrlEncodedContent(form.Select(field => KeyValuePair.Create(field.Key, field.Value)));
+        using var reply = client.PostAsync(address, content).GetAwaiter().GetResult();
+        return reply.EnsureSuccessStatusCode().Content.ReadAsStringAsync().GetAwaiter().GetResult();
     }
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
@@ -94,7 +105,17 @@ public sealed class OnlineWorld : DelegatingHandler
             if (Interlocked.Increment(ref gathered) >= gather.Count) gather.Gate.TrySetResult();
             await gather.Gate.Task.WaitAsync(cancellationToken);
         }
-        if (spoiled == null) return await base.SendAsync(request, cancellationToken);
+        if (spoiled == null)
+        {
+            var answer = await base.SendAsync(request, cancellationToken);
+            if (afterReply is { } after && request.RequestUri!.AbsolutePath.Contains(after.Item1)
+                && Interlocked.CompareExchange(ref afterReply, null, after) == after)
+            {
+                await answer.Content.LoadIntoBufferAsync(cancellationToken);
+                after.Item2();
+            }
+            return answer;
+        }
         var reply = await spoiled.WaitAsync(cancellationToken);
         return new(HttpStatusCode.OK) { Content = new StringContent(reply ?? throw new HttpRequestException("Connection refused")) };
     }
