@@ -110,9 +110,7 @@ public sealed partial class ChallengeMenuController : ChallengePanel
             yield break;
         }
         yield return Run(internetUtility.CoRequestDate());
-        var now = internetUtility.requestingDatehasSucceeded
-            ? TimeZoneInfo.ConvertTimeToUtc(internetUtility.currentDate, Engine.Clock.LocalTimeZone)
-            : Engine.Clock.GetUtcNow();
+        var now = internetUtility.requestingDatehasSucceeded ? internetUtility.currentUtcDate : Engine.Clock.GetUtcNow();
         var request = ChallengeService.RequestChallenges(asked);
         yield return Until(request);
         if (ChallengeService.ReadChallenges(request) is not { } reply)

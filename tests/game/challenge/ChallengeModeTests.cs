@@ -156,6 +156,29 @@ public sealed class ChallengeModeTests : IDisposable
     }
 
     [Fact]
+    public void TheHourThatAClockTurnedBackShowsTwiceEndsNoChallengeEarly()
+    {
+        // Ann's clocks go back from 14:00 to 13:00 local time on the day the challenge ends: that is noon in UTC, the end.
+        var dst = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
+            new(2024, 1, 1), new(2024, 12, 31), TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new(1, 1, 1, 2, 0, 0), 3, 1),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new(1, 1, 1, 14, 0, 0), 3, 21));
+        var zone = TimeZoneInfo.CreateCustomTimeZone("fold", TimeSpan.FromHours(1), "fold", "fold", "fold summer", [dst]);
+        var ann = Join("Ann", zone: zone).Click("PlayChallenge", "Quit").WinAtOnce(60).Click("Quit");
+        var bob = Join("Bob").Click("PlayChallenge", "Quit");
+        Assert.Equal((21, 12, 0), (EndOf(1).Day, EndOf(1).Hour, EndOf(1).Minute));
+
+        // Half an hour before the end, 13:30 in Ann's summer time, which her clock shows again in winter time after the end.
+        Wind(EndOf(1) - TimeSpan.FromMinutes(30), ann);
+        Assert.DoesNotContain("Complete", ann.Click("OpenChallenge").Buttons);
+        bob.WinAtOnce(500);
+        Wind(EndOf(1) + TimeSpan.FromSeconds(1), ann);
+        var table = ann.Click("Close", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>();
+        Assert.Equal("1. 5 Bob 500", table[0]);
+        Assert.Equal(table, bob.Click("Quit", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>());
+    }
+
+    [Fact]
     public void ThreeChallengesMayBeOpenAndEachEndsWithItsCountdown()
     {
         var game = Join("Ann");
@@ -170,6 +193,13 @@ public sealed class ChallengeModeTests : IDisposable
         game.Click("Complete", "Close");
         Assert.Equal([2, 3], PlayerOf(game).openChallengeIDs);
         Assert.Equal(2, game.Pressable("Complete").Count());
+
+        // Tables final when the hub read them are taken as they stand; going offline then leaves no way to take one twice.
+        OpenHub(game);
+        world.Spoil("");
+        game.Click("Complete", "Close").AssertShows("error.nointernet");
+        Assert.DoesNotContain("Complete", game.Buttons);
+        Assert.Equal([3], PlayerOf(game).openChallengeIDs);
     }
 
     /// <summary>A table whose countdown ended in the hub is read again, and a read that fails applies nothing.</summary>
@@ -332,10 +362,17 @@ public sealed class ChallengeModeTests : IDisposable
     /// <summary>The clock of the server and of every installation on it; it never goes back.</summary>
     private void WindTo(DateTimeOffset moment) => world.Clock.Advance(TimeSpan.FromTicks(Math.Max(0, (moment - world.Clock.GetUtcNow()).Ticks)));
 
+    /// <summary>Also the clock of a device that keeps its own.</summary>
+    private void Wind(DateTimeOffset moment, GameDriver device)
+    {
+        var span = TimeSpan.FromTicks(Math.Max(0, (moment - world.Clock.GetUtcNow()).Ticks));
+        foreach (var clock in new[] { world.Clock, device.Clock }) clock.Advance(span);
+    }
+
     private static GeneralSaveData PlayerOf(GameDriver game) => game.Engine.Single<PersistentDataManager>().generalSaveData;
 
     private static GameDriver OpenHub(GameDriver game) => game.LoadScene(SceneNames.BuilderSelection).Settle().Click("OpenChallenge");
 
-    private GameDriver Join(string name, TimeSpan clockAhead = default) =>
-        OpenHub(world.Install(clockAhead: clockAhead)).Click("Username").Type(name).Click("Confirm");
+    private GameDriver Join(string name, TimeSpan clockAhead = default, TimeZoneInfo? zone = null) =>
+        OpenHub(world.Install(clockAhead: clockAhead, zone: zone)).Click("Username").Type(name).Click("Confirm");
 }

@@ -28,15 +28,18 @@ public sealed class OnlineWorld : DelegatingHandler
     /// <summary>Each as its path and query, then a blank and its form if it has one.</summary>
     public IEnumerable<string> Requests => requests;
 
-    /// <summary>A player at the main menu who has won enough for every mode, on a device whose clock is that far ahead.</summary>
-    public GameDriver Install(DriverOptions? options = null, TimeSpan clockAhead = default)
+    /// <summary>
+    /// A player at the main menu who has won enough for every mode, on a device whose clock is that far ahead, or in that
+    /// time zone. Such a device keeps a clock of its own, which the world's no longer moves.
+    /// </summary>
+    public GameDriver Install(DriverOptions? options = null, TimeSpan clockAhead = default, TimeZoneInfo? zone = null)
     {
         options ??= new();
         var game = new GameDriver(options with
         {
             Settings = options.Settings with { ServerUrl = server.Address },
             Network = this,
-            Clock = clockAhead == TimeSpan.Zero ? Clock : new(Clock.GetUtcNow() + clockAhead, Clock.LocalTimeZone),
+            Clock = clockAhead == TimeSpan.Zero && zone == null ? Clock : new(Clock.GetUtcNow() + clockAhead, zone ?? Clock.LocalTimeZone),
             InMemory = true,
             Seed = games.Count,
         });
