@@ -116,6 +116,9 @@ public sealed partial class SoakRun
         move.Drag(game);
         if (!isAbility || !watch) return;
         game.RunUntil(() => !run.IsInHand(card) || run.canTap);
+
+        // A menu that comes up by itself, as the promotion does, may take the drop: the card goes back to the hand, unplayed.
+        if (run.IsInHand(card) && game.Engine.Find<Menu>() is { } menu && menu is not pauseController) return;
         Require(!run.IsInHand(card) && run.abilityCardUsed, $"{kind} was not played");
         abilities.Add(kind);
     }
