@@ -15,6 +15,9 @@ public sealed partial class gameController
 
     private ResultEntry? decidedEntry;
 
+    /// <summary>What the decided run owes the server, which its result menu sends.</summary>
+    public PendingResult? Pending { get; private set; }
+
     /// <summary>Quest boxes wait for the end sequence, which shows them where they were always shown.</summary>
     private List<(bool IsDealerQuest, bool IsTopQuest, int ID)>? heldQuestBoxes;
 
@@ -28,6 +31,7 @@ public sealed partial class gameController
         if (HasEnded) return;
         (HasEnded, IsDecided, heldQuestBoxes) = (true, true, []);
         DisablePauseButton();
+        if ((Pending = PendingResult.For(this, isWin, gold)) is { } owed) PendingResults.Keep(owed);
         Prefs.GameStateSaved(Mode).Save(false);
         if (!isWin && Mode == GameModes.Delve) PlayerRecords.LoseDelve();
         if (isWin) ReportAchievements(gold);

@@ -70,7 +70,7 @@ public sealed partial class gameController : Node
     private void SetUpRun()
     {
         ReadMode();
-        (HasEnded, IsDecided, decidedEntry) = (false, false, null);
+        (HasEnded, IsDecided, decidedEntry, Pending) = (false, false, null, null);
         UpdateDelveUI();
         CreatePlayerCard();
         statusIcons = playerCard.Add(new StatusIcons());

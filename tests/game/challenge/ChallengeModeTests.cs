@@ -305,6 +305,22 @@ public sealed class ChallengeModeTests : IDisposable
         Assert.Contains(world.Requests, request => request.EndsWith("isWin=True&score=7", StringComparison.Ordinal));
     }
 
+    /// <summary>A won run that is closed before its menu has posted it is posted by the next launch, and stays a win.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_close_during_the_end_of_the_run_still_posts_its_result_once(bool isWin, bool kill)
+    {
+        var game = Join("Ann").Click("PlayChallenge", "Quit").EndAtOnce(isWin, gold: 30).Wait(1).Restart(kill).Settle();
+        WindTo(world.Clock.GetUtcNow() + TimeSpan.FromHours(1));
+        game.Restart().Settle();
+
+        Assert.Single(world.Requests, request => request.Contains("completeChallenge", StringComparison.Ordinal));
+        var entry = ServerChallenge(1).GetProperty("challengeScores").EnumerateArray().Single();
+        Assert.Equal((true, isWin, "30"), (entry.GetProperty("complete").GetBoolean(), entry.GetProperty("isWin").ToString() is "true" or "1" or "True", entry.GetProperty("score").ToString()));
+        Assert.Empty(PendingResults.All);
+    }
+
     [Fact]
     public void AnotherServersQuotedNumbersAndMissingKeysAreRead()
     {
