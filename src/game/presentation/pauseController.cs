@@ -1,6 +1,6 @@
 namespace Vaultkeep.Game;
 
-/// <summary>The pause menu. Restart and Quit abandon the run, which then counts as lost.</summary>
+/// <summary>The pause menu. Restart and Quit abandon a run that is not yet won or lost, which then counts as lost.</summary>
 public sealed class pauseController : Menu
 {
     /// <summary>At this height the menu's lower edge, where the bat hangs, is the top of the view.</summary>

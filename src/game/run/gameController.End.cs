@@ -98,9 +98,9 @@ public sealed partial class gameController
         yield return Run(GameOver(Loss));
     }
 
+    /// <summary>The run is decided before it comes here: at the room check, at the champion's drop, or when the player fell.</summary>
     private IEnumerable<Wait> GameOver(string result)
     {
-        if (result == Win) DecideWin();
         yield return Run(CoAwaitPauseMenu());
         HidePauseButton();
         yield return Run(CoGameOver(result));

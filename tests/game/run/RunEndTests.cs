@@ -72,6 +72,22 @@ public sealed class RunEndTests : IDisposable
         Assert.Equal(mode == GameModes.Normal ? 5 : 4, mode == GameModes.Normal ? game.Get(Prefs.CurrentStreak) : game.Get(Prefs.DelveScore));
     }
 
+    /// <summary>The tenth win with more than 100 gold completes its quest at the decision, and the box waits for the end's sequence.</summary>
+    [Fact]
+    public void A_quest_that_the_win_completes_is_announced_once_when_the_end_sequence_begins()
+    {
+        game.Set(Prefs.GamesWonOver100, 9).StartBoard(Boards.Of("D/1", deck: "") with { Gold = 120 });
+
+        game.Drag("slot0", "shop").RunUntil(() => game.Run.IsDecided);
+        Assert.True(Quests.WinsOver100.Done.Value);
+        Assert.Empty(game.Engine.FindAll<questBoxController>());
+
+        game.RunUntil(() => game.Engine.FindAll<questBoxController>().Any());
+        Assert.Single(game.Engine.FindAll<questBoxController>());
+        Assert.DoesNotContain("resultMenu", game.Objects);
+        Assert.Empty(game.RunUntil(() => !game.Engine.FindAll<questBoxController>().Any()).Settle().Engine.FindAll<questBoxController>());
+    }
+
     private void AssertLostOnce(string mode, bool isAnotherRunSaved = false)
     {
         Assert.Equal(isAnotherRunSaved, game.Get(Prefs.GameStateSaved(mode)));
