@@ -84,12 +84,16 @@ public sealed class pauseController : Menu
         SceneTransitionManager.Instance.ChangeScene(GC.Mode == GameModes.Playtest ? SceneNames.Builder : SceneNames.Start);
     }
 
-    /// <summary>A run that was won or lost behind the menu is in the records already.</summary>
+    /// <summary>A run that was won or lost behind the menu is in the records already; what it owes the server goes now.</summary>
     private void AbandonRun()
     {
         var isDecided = GC.IsDecided;
         GC.StopRun();
-        if (isDecided) return;
+        if (isDecided)
+        {
+            PendingResults.SendLeft();
+            return;
+        }
         Prefs.GameStateSaved(GC.Mode).Save(false);
         if (GC.Mode == GameModes.Delve) PlayerRecords.LoseDelve();
         GC.UpdateDelveUI();

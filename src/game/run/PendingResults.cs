@@ -83,6 +83,9 @@ public sealed class PendingResults : Node
 
     protected override void OnStart() => StartBusy(CoSendLeft());
 
+    /// <summary>Sends what is owed now, from the node that outlives the scene: the run's own menu will not come to send it.</summary>
+    public static void SendLeft() => Engine.Current.Single<PendingResults>().StartBusy(CoSendLeft());
+
     private static IEnumerable<Wait> CoSendLeft()
     {
         foreach (var result in Read()) yield return Run(CoSend(result));

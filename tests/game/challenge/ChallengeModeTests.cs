@@ -321,6 +321,21 @@ public sealed class ChallengeModeTests : IDisposable
         Assert.Empty(PendingResults.All);
     }
 
+    /// <summary>A run won behind the pause menu and then quit there is posted as the menu closes, not at some later launch.</summary>
+    [Fact]
+    public void A_run_won_behind_the_pause_menu_and_quit_is_posted_at_once()
+    {
+        var game = Join("Ann").Click("PlayChallenge", "Quit");
+        game.Run.deck.Clear();
+        foreach (var card in game.Run.playCards) card?.SetupCard("D/1");
+        game.Play("slot0", "shop").Play("slot1", "shop").Play("slot2", "shop").Drag("slot3", "shop").Back().Settle();
+        Assert.True(game.Run.IsDecided);
+        game.Click("Quit");
+
+        Assert.True(ServerChallenge(1).GetProperty("challengeScores").EnumerateArray().Single().GetProperty("complete").GetBoolean());
+        Assert.Empty(PendingResults.All);
+    }
+
     [Fact]
     public void AnotherServersQuotedNumbersAndMissingKeysAreRead()
     {
