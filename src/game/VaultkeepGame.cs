@@ -28,6 +28,7 @@ public static class VaultkeepGame
         engine.Single<backButtonController>();
         engine.Single<StoreNotices>();
         engine.Single<CrossPromoManager>();
+        engine.Single<PendingResults>();
 
         engine.LoadScene(SceneNames.Splash);
 

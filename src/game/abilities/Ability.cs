@@ -34,6 +34,9 @@ public enum Traits
 
     /// <summary>The sound of the card's name plays when it lands.</summary>
     Sounds = 32,
+
+    /// <summary>Playing it wins the run: the win is decided and recorded the moment the card is dropped.</summary>
+    Wins = 64,
 }
 
 /// <summary>A row of the table of abilities.</summary>

@@ -32,6 +32,7 @@ public sealed partial class gameController
         abilityCardUsed |= card.specialCard;
         if (ability.Has(Traits.EndsSkip)) ForbidSkip();
         if (ability.Has(Traits.NoPause)) DisablePauseButton();
+        if (ability.Has(Traits.Wins)) DecideWin();
         CardSound();
         Raise(card).MoveTo(Below(landing), 0.3f, Ease.OutSine);
         yield return Seconds(ability.Has(Traits.Quick) ? 0.3f : 0.5f);

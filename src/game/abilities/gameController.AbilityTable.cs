@@ -46,7 +46,7 @@ public sealed partial class gameController
         ["feast"] = OnRoom(CoFeast, Quick | Named | Sounds | Shakes | EndsSkip, HasValue),
         ["chaos"] = OnPlayer(CoChaos, Named | Sounds | Shakes | EndsSkip),
         ["faith"] = OnPlayer(CoFaith, Named | Sounds | Shakes | EndsSkip | NoPause),
-        ["champion"] = OnPlayer(CoChampion, Named | Sounds | Shakes | EndsSkip) with { Ending = () => GameOver(Win) },
+        ["champion"] = OnPlayer(CoChampion, Named | Sounds | Shakes | EndsSkip | Wins) with { Ending = () => GameOver(Win) },
         [CardCode.Poisoned] = OnRoom(CoPoisened, EndsSkip, IsMonster),
     };
 

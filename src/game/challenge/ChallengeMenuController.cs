@@ -5,7 +5,7 @@ public sealed partial class ChallengeMenuController : ChallengePanel
 {
     private const int MaxOpenChallenges = 3;
 
-    private Routine? listing;
+    private Routine? listing, taking;
 
     /// <summary>The wait overlay is up, and the hub must stay to take it down again.</summary>
     private bool isWaiting = true;
@@ -24,6 +24,32 @@ public sealed partial class ChallengeMenuController : ChallengePanel
         Stage.Current.Anchor.Add(new ChallengeHighscoreMenuController(challenge)).Display();
         challengeRankUIController.Display();
         ListChallenges();
+    }
+
+    /// <summary>
+    /// A table that was final when its list was read is applied as it stands. One whose countdown ended since, or that the
+    /// server could not answer for, is read again first: results may have come in meanwhile. A read that fails applies
+    /// nothing, says why above the button, and lets the player press it again or leave.
+    /// </summary>
+    public void TakeResults(Challenge challenge, TimeSpan? timeLeftWhenRead, Button button)
+    {
+        if (timeLeftWhenRead <= TimeSpan.Zero)
+        {
+            DisplayChallengeHighscore(challenge);
+            return;
+        }
+        if (taking?.IsRunning == true) return;
+        button.Touchable = false;
+        taking = StartBusy(CoReadChallenges([challenge.challengeid], failed: term =>
+        {
+            button.Touchable = true;
+            Toast.Show(button, Tr(term));
+        }, read: fresh =>
+        {
+            var (record, timeLeft) = fresh[0];
+            if (timeLeft <= TimeSpan.Zero || (timeLeft == null && timeLeftWhenRead == null)) DisplayChallengeHighscore(record);
+            else ListChallenges();
+        }));
     }
 
     protected override void OnStart() => StartBusy(CoStart());
@@ -66,27 +92,33 @@ public sealed partial class ChallengeMenuController : ChallengePanel
         else listing = StartBusy(CoDisplayCurrentChallenges());
     }
 
-    private IEnumerable<Wait> CoDisplayCurrentChallenges()
+    private IEnumerable<Wait> CoDisplayCurrentChallenges() =>
+        CoReadChallenges(Player.openChallengeIDs.Distinct().ToList(), failed: term => errorText.Text = Tr(term), read: ShowChallenges);
+
+    /// <summary>
+    /// The time is taken before the list: the server takes no result after a moment, so a table final by a time read
+    /// earlier than its list is the server's final table. Read the other way round, a result accepted between the two
+    /// would be missing from it.
+    /// </summary>
+    private IEnumerable<Wait> CoReadChallenges(
+        List<int> asked, Action<string> failed, Action<List<(Challenge Challenge, TimeSpan? TimeLeft)>> read)
     {
         yield return Run(internetUtility.CheckInternetViaPing());
         if (!internetUtility.hasInternetConnection)
         {
-            errorText.Text = Tr("error.nointernet");
+            failed("error.nointernet");
             yield break;
         }
-        var asked = Player.openChallengeIDs.Distinct().ToList();
+        yield return Run(internetUtility.CoRequestDate());
+        var now = internetUtility.requestingDatehasSucceeded ? internetUtility.currentUtcDate : Engine.Clock.GetUtcNow();
         var request = ChallengeService.RequestChallenges(asked);
         yield return Until(request);
         if (ChallengeService.ReadChallenges(request) is not { } reply)
         {
-            errorText.Text = Tr("error.data");
+            failed("error.data");
             yield break;
         }
-        yield return Run(internetUtility.CoRequestDate());
-        var now = internetUtility.requestingDatehasSucceeded
-            ? TimeZoneInfo.ConvertTimeToUtc(internetUtility.currentDate, Engine.Clock.LocalTimeZone)
-            : Engine.Clock.GetUtcNow();
-        ShowChallenges([.. asked.Select(id => reply.Find(record => record.Answers(id)) is { } challenge && TimeLeft(challenge, now) is { } left
+        read([.. asked.Select(id => reply.Find(record => record.Answers(id)) is { } challenge && TimeLeft(challenge, now) is { } left
             ? (challenge, left)
             : (new Challenge(id, "", []), (TimeSpan?)null))]);
     }

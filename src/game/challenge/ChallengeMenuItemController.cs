@@ -10,6 +10,10 @@ public sealed class ChallengeMenuItemController : Node
     private readonly Label challengeText;
     private readonly Sprite icon;
 
+    /// <summary>What the list said when it was read: no time left when the table was final, null when it was unusable.</summary>
+    private TimeSpan? timeLeftWhenRead;
+    private TextButton? completeButton;
+
     public ChallengeMenuItemController(Challenge challenge, ChallengeMenuController hub, bool hasDivider) : base("challengeItem")
     {
         (currentChallenge, challengeMenu) = (challenge, hub);
@@ -27,6 +31,7 @@ public sealed class ChallengeMenuItemController : Node
     /// <summary>Without a time left, nothing is known of the challenge but its id.</summary>
     public void Setup(TimeSpan? timeLeft)
     {
+        timeLeftWhenRead = timeLeft;
         if (timeLeft > TimeSpan.Zero) Start(CoTimer(timeLeft.Value));
         else OfferResults(timeLeft == null ? Title : TitleWithPlayers);
     }
@@ -45,9 +50,10 @@ public sealed class ChallengeMenuItemController : Node
     private void OfferResults(string title)
     {
         (icon.Picture, challengeText.Text, challengeText.Box) = ("ui/trophy", title, new(400, 80));
-        Add(new TextButton(Tr("challenge.completed"), 350, 120, main: true, "completeButton"), 275, 0).Bind(Complete);
+        completeButton = Add(new TextButton(Tr("challenge.completed"), 350, 120, main: true, "completeButton"), 275, 0);
+        completeButton.Bind(Complete);
         Completed?.Invoke();
     }
 
-    private void Complete() => challengeMenu.DisplayChallengeHighscore(currentChallenge);
+    private void Complete() => challengeMenu.TakeResults(currentChallenge, timeLeftWhenRead, completeButton!);
 }

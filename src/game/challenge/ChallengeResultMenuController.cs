@@ -31,15 +31,14 @@ public sealed class ChallengeResultMenuController() : ChallengePanel("ChallengeR
             list.Status = Tr("error.nointernet");
             yield break;
         }
-        yield return Run(ChallengeManager.Instance.CoGetCurrentSeason());
-        var request = ChallengeService.Complete(ChallengeManager.Instance.currentSeasonID, isWin, score);
-        yield return Until(request);
-        if (request.Succeeded)
+        var isTaken = false;
+        yield return Run(PendingResults.CoSend(PendingResult.ForChallenge(isWin, score), taken => isTaken = taken));
+        if (isTaken)
         {
             StartBusy(CoDownloadChallengeScores(list, internetUtility));
             yield break;
         }
-        Engine.Log.Warning("upload error: " + request.Error);
+        Engine.Log.Warning("upload error");
         list.Status = Tr("error.uploaderror");
     }
 

@@ -20,9 +20,9 @@ public static class ChallengeService
     public static WebRequest Register(string season) =>
         Post("registerChallenge", "challengeRegister", ChallengeID, ("seasonid", season), UserID, UserName, UserElo);
 
-    public static WebRequest Complete(string season, bool isWin, int score) => Post(
+    public static WebRequest Complete(string season, int challengeID, bool isWin, int score) => Post(
         "completeChallenge", "challengeComplete",
-        ChallengeID, ("seasonid", season), UserID, ("isWin", isWin ? "True" : "False"), ("score", Digits(score)));
+        ("challengeid", Digits(challengeID)), ("seasonid", season), UserID, ("isWin", isWin ? "True" : "False"), ("score", Digits(score)));
 
     public static WebRequest UpdateLeaderboard(string season) =>
         Post("updateChallengeLeaderboard", "challengeUpdate", UserID, ChallengeID, ("seasonid", season), UserName, UserElo);

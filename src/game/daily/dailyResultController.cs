@@ -11,7 +11,8 @@ public sealed class dailyResultController(gameController board) : RunResultMenu(
 
     public void StartResult()
     {
-        playedDate = DailyDates.ReadTry(Prefs.FixedDailyTime.Value) ?? Engine.Clock.GetUtcNow().DateTime;
+        var owed = board.Pending ?? PendingResult.For(board, IsWin, finalScore)!;
+        playedDate = owed.Date;
         var title = $"{Tr("result.topText")} - {DailyDates.Show(playedDate)}";
         Display(Height, title, Tr(IsWin ? "result.madeItOut" : "result.fell"), board.dailySpecialCardsUsed);
         Add(standings, 0, Height / 2 - HeadHeight).ShowState(
@@ -20,7 +21,7 @@ public sealed class dailyResultController(gameController board) : RunResultMenu(
         Add(buttonTweet, -250, ButtonY).Bind(Tweet).Active = IsWin;
 
         // The upload outlives the menu, so that a player who leaves quickly does not lose the score.
-        Engine.Surviving.StartBusy(CoCheckHighscore());
+        Engine.Surviving.StartBusy(CoCheckHighscore(owed));
     }
 
     public void QuitGame()
@@ -38,21 +39,22 @@ public sealed class dailyResultController(gameController board) : RunResultMenu(
     private void Tweet() => Share.Copy(
         buttonTweet, Tr("daily.tweet").Replace("{date}", DailyDates.Show(playedDate)).Replace("{gold}", Digits(finalScore)));
 
-    private IEnumerable<Wait> CoCheckHighscore()
+    /// <summary>Without a connection the result stays owed, and the next launch sends it.</summary>
+    private IEnumerable<Wait> CoCheckHighscore(PendingResult owed)
     {
         var internetUtility = Add(new InternetUtility());
         yield return Run(internetUtility.CheckInternetViaPing());
         if (internetUtility.hasInternetConnection)
         {
             Prefs.DailyHighscore.Save(finalScore);
-            var upload = DailyService.UploadScore(playedDate, finalScore, result);
-            yield return Until(upload);
-            if (upload.Succeeded)
+            var isTaken = false;
+            yield return Run(PendingResults.CoSend(owed, taken => isTaken = taken));
+            if (isTaken)
             {
                 StartBusy(CoLoadHighscore());
                 yield break;
             }
-            Engine.Log.Warning("Highscore upload failed: " + upload.Error);
+            Engine.Log.Warning("Highscore upload failed");
         }
         standings.ShowInsteadOfWinners(Tr("trophy.loadfail"));
     }

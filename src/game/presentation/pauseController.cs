@@ -1,6 +1,6 @@
 namespace Vaultkeep.Game;
 
-/// <summary>The pause menu. Restart and Quit abandon the run, which then counts as lost.</summary>
+/// <summary>The pause menu. Restart and Quit abandon a run that is not yet won or lost, which then counts as lost.</summary>
 public sealed class pauseController : Menu
 {
     /// <summary>At this height the menu's lower edge, where the bat hangs, is the top of the view.</summary>
@@ -84,9 +84,16 @@ public sealed class pauseController : Menu
         SceneTransitionManager.Instance.ChangeScene(GC.Mode == GameModes.Playtest ? SceneNames.Builder : SceneNames.Start);
     }
 
+    /// <summary>A run that was won or lost behind the menu is in the records already; what it owes the server goes now.</summary>
     private void AbandonRun()
     {
+        var isDecided = GC.IsDecided;
         GC.StopRun();
+        if (isDecided)
+        {
+            PendingResults.SendLeft();
+            return;
+        }
         Prefs.GameStateSaved(GC.Mode).Save(false);
         if (GC.Mode == GameModes.Delve) PlayerRecords.LoseDelve();
         GC.UpdateDelveUI();

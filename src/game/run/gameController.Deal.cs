@@ -35,6 +35,7 @@ public sealed partial class gameController
         var liveCards = RoomCards.Count(card => !card.isTrapped);
         if (deck.Count == 0 && liveCards == 0)
         {
+            DecideWin();
             yield return Seconds(0.3f);
             CashEquip();
             yield return Seconds(0.5f);
@@ -73,7 +74,7 @@ public sealed partial class gameController
         }
         else
         {
-            SetHealth(health - price);
+            TakeHealth(price);
             CreateFloaterAtCard(playerCard, Minus(price));
             CreateMovingHeartFloater(price);
             if (health <= 0) yield return Seconds(0.5f);
@@ -151,6 +152,8 @@ public sealed partial class gameController
     /// <summary>At a win, goods left in the equip slot are worth their value in gold.</summary>
     private void CashEquip()
     {
-        if (equip is { IsMonster: false, IsCoin: false, specialCard: false }) Cash(equip);
+        if (IsCashedAtTheEnd(equip)) Cash(equip!);
     }
+
+    private static bool IsCashedAtTheEnd(cardData? card) => card is { IsMonster: false, IsCoin: false, specialCard: false };
 }

@@ -10,9 +10,39 @@ public sealed partial class gameController
     /// <summary>True from the moment a run is decided or given up until the next one is set up.</summary>
     public bool HasEnded { get; private set; }
 
-    /// <summary>Runs in the frame that ends the saved run: closing the game before the result is shown must cost nothing.</summary>
+    /// <summary>True from the frame in which the run was won or lost: it is then in the records, and nothing may count it again.</summary>
+    public bool IsDecided { get; private set; }
+
+    private ResultEntry? decidedEntry;
+
+    /// <summary>What the decided run owes the server, which its result menu sends.</summary>
+    public PendingResult? Pending { get; private set; }
+
+    /// <summary>Quest boxes wait for the end sequence, which shows them where they were always shown.</summary>
+    private List<(bool IsDealerQuest, bool IsTopQuest, int ID)>? heldQuestBoxes;
+
+    /// <summary>
+    /// Closes the run and enters it in every record in the frame in which its end is certain, whatever menu is open, so that a
+    /// close at any later frame neither loses the result nor resumes the board. The sequence on screen follows at its own pace.
+    /// </summary>
+    /// <param name="gold">The gold the run ends with, the cash of the equip slot on a win included.</param>
+    private void DecideRun(bool isWin, int gold)
+    {
+        if (HasEnded) return;
+        (HasEnded, IsDecided, heldQuestBoxes) = (true, true, []);
+        DisablePauseButton();
+        if ((Pending = PendingResult.For(this, isWin, gold)) is { } owed) PendingResults.Keep(owed);
+        Prefs.GameStateSaved(Mode).Save(false);
+        if (!isWin && Mode == GameModes.Delve) PlayerRecords.LoseDelve();
+        if (isWin) ReportAchievements(gold);
+        decidedEntry = RecordRun(isWin, gold);
+    }
+
+    /// <summary>The room is cleared and the deck is out: what the equip slot holds is cashed on the way to the result.</summary>
+    private void DecideWin() => DecideRun(isWin: true, gold + (IsCashedAtTheEnd(equip) ? equip!.amount : 0));
+
     /// <returns>What the result book has to tell, in the modes that end with it.</returns>
-    private ResultEntry? RecordRun(bool isWin)
+    private ResultEntry? RecordRun(bool isWin, int gold)
     {
         statisticTracker.UpdateStatistic(Mode, isWin);
         Quests.CountRun(isWin, gold, health, abilityCardUsed);
@@ -45,19 +75,17 @@ public sealed partial class gameController
         }
     }
 
-    /// <summary>A run is not decided behind the pause menu, whose Restart and Quit would count it a second time.</summary>
-    private IEnumerable<Wait> CoCloseRun()
+    /// <summary>The end is not shown behind the pause menu; it is decided and recorded all the same.</summary>
+    private IEnumerable<Wait> CoAwaitPauseMenu()
     {
         yield return Run(CoAwaitPlayer(() => !IsPaused));
-        HasEnded = true;
         DisablePauseButton();
-        Prefs.GameStateSaved(Mode).Save(false);
     }
 
     private IEnumerable<Wait> CoPlayerDeath()
     {
-        yield return Run(CoCloseRun());
-        if (Mode == GameModes.Delve) PlayerRecords.LoseDelve();
+        DecideRun(isWin: false, gold);
+        yield return Run(CoAwaitPauseMenu());
         yield return Seconds(1);
 
         Sound("playerDie");
@@ -70,18 +98,18 @@ public sealed partial class gameController
         yield return Run(GameOver(Loss));
     }
 
+    /// <summary>The run is decided before it comes here: at the room check, at the champion's drop, or when the player fell.</summary>
     private IEnumerable<Wait> GameOver(string result)
     {
-        yield return Run(CoCloseRun());
+        yield return Run(CoAwaitPauseMenu());
         HidePauseButton();
-        if (result == Win) ReportAchievements();
         yield return Run(CoGameOver(result));
     }
 
     private IEnumerable<Wait> CoGameOver(string result)
     {
         var isWin = result == Win;
-        var entry = RecordRun(isWin);
+        ReleaseQuestBoxes();
         QuenchFlames();
         yield return Seconds(1);
 
@@ -90,10 +118,10 @@ public sealed partial class gameController
         yield return Seconds(0.3f);
         keeper.PlayAnimation(isWin ? "evilstare" : "joy");
         if (!Prefs.EnergySave.Value) yield return Seconds(1);
-        OpenResultMenu(result, entry);
+        OpenResultMenu(result, decidedEntry);
     }
 
-    private void ReportAchievements()
+    private void ReportAchievements(int gold)
     {
         var counts = Quests.ModeCounts;
         Report(AchievementType.victory, counts);

@@ -48,6 +48,13 @@ public sealed partial class gameController
         UpdateMainDisplay();
     }
 
+    /// <summary>Nothing heals a player whom a hit or a skip leaves at 0 without a revive charge: the run is lost in this frame.</summary>
+    private void TakeHealth(int amount)
+    {
+        SetHealth(health - amount);
+        if (health == 0 && reviveActive == 0) DecideRun(isWin: false, gold);
+    }
+
     /// <summary>Never beyond the cap; a health that a pact has put above the cap falls back to it.</summary>
     private void Heal(int amount)
     {
@@ -60,7 +67,7 @@ public sealed partial class gameController
     {
         damageTakenThisTurn = damage + (resetDamageTaken ? 0 : damageTakenThisTurn);
         resetDamageTaken = false;
-        SetHealth(health - damage);
+        TakeHealth(damage);
         CreateFloaterAtCard(playerCard, Minus(damage));
         CreateAttackParticleAt(playerButton);
         Sound("swordHit", playerCard.isAndroid ? "androidHit" : "playerHit");

@@ -40,6 +40,7 @@ public sealed partial class gameController : Node
         tutorial = null;
         (canTap, awaitsPlayer, cardTapedOn, HasEnded) = (false, false, null, true);
         DisablePauseButton();
+        ReleaseQuestBoxes();
     }
 
     public void RestartGame()
@@ -69,7 +70,7 @@ public sealed partial class gameController : Node
     private void SetUpRun()
     {
         ReadMode();
-        HasEnded = false;
+        (HasEnded, IsDecided, decidedEntry, Pending) = (false, false, null, null);
         UpdateDelveUI();
         CreatePlayerCard();
         statusIcons = playerCard.Add(new StatusIcons());

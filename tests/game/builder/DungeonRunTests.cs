@@ -72,6 +72,23 @@ public sealed class DungeonRunTests : IDisposable
         Assert.Contains("abc", market.Call(DungeonMarket.Scripts + "getHighscoreForDungeon.php?dungeonID=1"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_close_during_the_win_still_sends_the_score_once(bool kill)
+    {
+        var game = StartListed();
+        game.Run.playCards[0]!.SetupCard("champion");
+        game.Play("slot0>left").Drag("left", "player").RunUntil(() => game.Run.IsDecided).Wait(1);
+        var gold = game.Run.gold;
+
+        game.Restart(kill).Settle().Restart().Settle();
+
+        Assert.Equal([$"info=1.7.abc.{gold}.2,5,9,14,30.new"], market.Queries("uploadScoreForDungeon"));
+        Assert.Contains($"\"playerName\":\"abc\",\"score\":\"{gold}\"", market.Call(DungeonMarket.Scripts + "getHighscoreForDungeon.php?dungeonID=1"));
+        Assert.Empty(PendingResults.All);
+    }
+
     [Fact]
     public void ALostRunSendsNoScoreAndShowsTheListAtOnce()
     {

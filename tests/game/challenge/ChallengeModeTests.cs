@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vaultkeep.Platform;
 
 namespace Vaultkeep.Tests;
@@ -102,6 +103,82 @@ public sealed class ChallengeModeTests : IDisposable
     }
 
     [Fact]
+    public void AResultPostedWhileAHubCountsDownIsInEveryFinalTable()
+    {
+        var (ann, bob, cy) = (Join("Ann"), Join("Bob"), Join("Cy"));
+        foreach (var game in new[] { ann, bob, cy }) game.Click("PlayChallenge", "Quit");
+        ann.WinAtOnce(60).Click("Quit");
+        cy.LoseRun().Settle().Click("Quit");
+        WindTo(EndOf(1) - TimeSpan.FromMinutes(2));
+        Assert.DoesNotContain("Complete", ann.Click("OpenChallenge").Buttons);
+
+        // While Ann's hub counts down, Bob wins with more gold than she has.
+        bob.WinAtOnce(500).Click("Quit");
+        var table = ann.Wait(121).Click("Complete").Rows<ChallengeResultListItem>();
+        Assert.Equal(["1. 5 Bob 500", "2. 5 Ann 60", "3. 5 Cy 0"], table);
+        Assert.All([bob, cy], game => Assert.Equal(table, game.Click("OpenChallenge", "Complete").Rows<ChallengeResultListItem>()));
+        Assert.Equal([1516, 1500, 1497], new[] { bob, ann, cy }.Select(game => PlayerOf(game).userELO));
+
+        var entries = ServerChallenge(1).GetProperty("challengeScores").EnumerateArray().ToList();
+        Assert.Equal(
+            table.Select(row => row.Split(' ', 3)[2]),
+            entries.OrderByDescending(entry => entry.GetProperty("isWin").GetBoolean()).ThenByDescending(entry => entry.GetProperty("score").GetInt32())
+                .Select(entry => $"{entry.GetProperty("username")} {entry.GetProperty("score")}"));
+        var board = JsonDocument.Parse(world.Call("/Challenge/Vaultkeep/getChallengeLeaderboard.php", ("action", "challengeGet"), ("seasonid", "32024")));
+        Assert.Equal(
+            ["Bob 1516", "Ann 1500", "Cy 1497"],
+            board.RootElement.GetProperty("challengeLeaderboard").EnumerateArray().Select(row => $"{row.GetProperty("username")} {row.GetProperty("userelo")}"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AResultPostedWhileTheHubReadsCannotBeLeftOutOfItsFinalTable(bool fullChallenge)
+    {
+        var ann = Join("Ann").Click("PlayChallenge", "Quit").WinAtOnce(60).Click("Quit");
+        if (fullChallenge) foreach (var i in Enumerable.Range(0, 8)) Join($"P{i}").Click("PlayChallenge", "Quit").WinAtOnce(10 + i);
+        var bob = Join("Bob").Click("PlayChallenge", "Quit");
+
+        // The moment after which the server takes no more results: the end, or, once all seats are taken, a long run after the last.
+        var final = fullChallenge ? EntryOf("Bob").Taken + TimeSpan.FromMinutes(30) : EndOf(1);
+        WindTo(final - TimeSpan.FromMinutes(1));
+        world.AfterReply("getChallenges", () =>
+        {
+            bob.WinAtOnce(500);
+            WindTo(final + TimeSpan.FromSeconds(1));
+        });
+        Assert.DoesNotContain("Complete", ann.Click("OpenChallenge").Buttons);
+        Assert.True(EntryOf("Bob").Complete);
+
+        var table = ann.Click("Close", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>();
+        Assert.Equal("1. 5 Bob 500", table[0]);
+        Assert.Equal(table, bob.Click("Quit", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>());
+    }
+
+    [Fact]
+    public void TheHourThatAClockTurnedBackShowsTwiceEndsNoChallengeEarly()
+    {
+        // Ann's clocks go back from 14:00 to 13:00 local time on the day the challenge ends: that is noon in UTC, the end.
+        var dst = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
+            new(2024, 1, 1), new(2024, 12, 31), TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new(1, 1, 1, 2, 0, 0), 3, 1),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new(1, 1, 1, 14, 0, 0), 3, 21));
+        var zone = TimeZoneInfo.CreateCustomTimeZone("fold", TimeSpan.FromHours(1), "fold", "fold", "fold summer", [dst]);
+        var ann = Join("Ann", zone: zone).Click("PlayChallenge", "Quit").WinAtOnce(60).Click("Quit");
+        var bob = Join("Bob").Click("PlayChallenge", "Quit");
+        Assert.Equal((21, 12, 0), (EndOf(1).Day, EndOf(1).Hour, EndOf(1).Minute));
+
+        // Half an hour before the end, 13:30 in Ann's summer time, which her clock shows again in winter time after the end.
+        Wind(EndOf(1) - TimeSpan.FromMinutes(30), ann);
+        Assert.DoesNotContain("Complete", ann.Click("OpenChallenge").Buttons);
+        bob.WinAtOnce(500);
+        Wind(EndOf(1) + TimeSpan.FromSeconds(1), ann);
+        var table = ann.Click("Close", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>();
+        Assert.Equal("1. 5 Bob 500", table[0]);
+        Assert.Equal(table, bob.Click("Quit", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>());
+    }
+
+    [Fact]
     public void ThreeChallengesMayBeOpenAndEachEndsWithItsCountdown()
     {
         var game = Join("Ann");
@@ -112,12 +189,39 @@ public sealed class ChallengeModeTests : IDisposable
         world.Clock.Advance(TimeSpan.FromHours(24) - TimeSpan.FromMinutes(1));
         Assert.DoesNotContain("Complete", OpenHub(game).Buttons);
         game.Wait(60);
+        Assert.Equal(3, game.Pressable("Complete").Count());
+        game.Click("Complete", "Close");
+        Assert.Equal([2, 3], PlayerOf(game).openChallengeIDs);
+        Assert.Equal(2, game.Pressable("Complete").Count());
 
-        // Going offline leaves no way to take the same results twice.
+        // Tables final when the hub read them are taken as they stand; going offline then leaves no way to take one twice.
+        OpenHub(game);
         world.Spoil("");
         game.Click("Complete", "Close").AssertShows("error.nointernet");
         Assert.DoesNotContain("Complete", game.Buttons);
-        Assert.Equal([2, 3], PlayerOf(game).openChallengeIDs);
+        Assert.Equal([3], PlayerOf(game).openChallengeIDs);
+    }
+
+    /// <summary>A table whose countdown ended in the hub is read again, and a read that fails applies nothing.</summary>
+    [Theory]
+    [InlineData("", null, "error.nointernet")]
+    [InlineData("getChallenges", null, "error.data")]
+    [InlineData("getChallenges", "<html>", "error.data")]
+    [InlineData("getChallenges", OtherChallenge, "error.data")]
+    public void AFailedReadOfAFinalTableAppliesNothingAndCanBeTriedAgain(string script, string? reply, string term)
+    {
+        var game = Join("Ann").Click("PlayChallenge", "Quit").WinAtOnce(5).Click("Quit");
+        WindTo(EndOf(1) - TimeSpan.FromMinutes(1));
+        game.Click("OpenChallenge").Wait(61);
+        world.Spoil(script, reply);
+        game.Click("Complete").AssertShows(term);
+        Assert.Equal((1, 1500), (PlayerOf(game).openChallengeIDs.Single(), PlayerOf(game).userELO));
+        Assert.DoesNotContain("ChallengeHighscoreMenu", game.Objects);
+        Assert.Subset(game.Buttons.ToHashSet(), new HashSet<string> { "Complete", "Close" });
+
+        world.Mend();
+        Assert.Equal(["1. 5 Ann 5"], game.Click("Complete").Rows<ChallengeResultListItem>());
+        Assert.Equal((0, SceneNames.BuilderSelection), (PlayerOf(game.Click("Close", "Close")).openChallengeIDs.Count, game.Scene));
     }
 
     [Fact]
@@ -201,6 +305,37 @@ public sealed class ChallengeModeTests : IDisposable
         Assert.Contains(world.Requests, request => request.EndsWith("isWin=True&score=7", StringComparison.Ordinal));
     }
 
+    /// <summary>A won run that is closed before its menu has posted it is posted by the next launch, and stays a win.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_close_during_the_end_of_the_run_still_posts_its_result_once(bool isWin, bool kill)
+    {
+        var game = Join("Ann").Click("PlayChallenge", "Quit").EndAtOnce(isWin, gold: 30).Wait(1).Restart(kill).Settle();
+        WindTo(world.Clock.GetUtcNow() + TimeSpan.FromHours(1));
+        game.Restart().Settle();
+
+        Assert.Single(world.Requests, request => request.Contains("completeChallenge", StringComparison.Ordinal));
+        var entry = ServerChallenge(1).GetProperty("challengeScores").EnumerateArray().Single();
+        Assert.Equal((true, isWin, "30"), (entry.GetProperty("complete").GetBoolean(), entry.GetProperty("isWin").ToString() is "true" or "1" or "True", entry.GetProperty("score").ToString()));
+        Assert.Empty(PendingResults.All);
+    }
+
+    /// <summary>A run won behind the pause menu and then quit there is posted as the menu closes, not at some later launch.</summary>
+    [Fact]
+    public void A_run_won_behind_the_pause_menu_and_quit_is_posted_at_once()
+    {
+        var game = Join("Ann").Click("PlayChallenge", "Quit");
+        game.Run.deck.Clear();
+        foreach (var card in game.Run.playCards) card?.SetupCard("D/1");
+        game.Play("slot0", "shop").Play("slot1", "shop").Play("slot2", "shop").Drag("slot3", "shop").Back().Settle();
+        Assert.True(game.Run.IsDecided);
+        game.Click("Quit");
+
+        Assert.True(ServerChallenge(1).GetProperty("challengeScores").EnumerateArray().Single().GetProperty("complete").GetBoolean());
+        Assert.Empty(PendingResults.All);
+    }
+
     [Fact]
     public void AnotherServersQuotedNumbersAndMissingKeysAreRead()
     {
@@ -244,10 +379,31 @@ public sealed class ChallengeModeTests : IDisposable
         {"complete":true},{"complete":true},{"complete":true},{"complete":true},{"complete":true}]}]}}
         """;
 
+    private JsonElement ServerChallenge(int id) => JsonDocument.Parse(
+            world.Call("/Challenge/Vaultkeep/getChallenges.php", ("action", "challengeGet"), ("challengeIDs", $"{id}")))
+        .RootElement.GetProperty("openChallenges").GetProperty("challenge")[0];
+
+    private DateTimeOffset EndOf(int id) => ServerChallenge(id).GetProperty("challengedate").GetDateTimeOffset();
+
+    private (DateTimeOffset Taken, bool Complete) EntryOf(string name) => ServerChallenge(1).GetProperty("challengeScores").EnumerateArray()
+        .Where(entry => entry.GetProperty("username").GetString() == name)
+        .Select(entry => (entry.GetProperty("challengedate").GetDateTimeOffset(), entry.GetProperty("complete").GetBoolean()))
+        .Single();
+
+    /// <summary>The clock of the server and of every installation on it; it never goes back.</summary>
+    private void WindTo(DateTimeOffset moment) => world.Clock.Advance(TimeSpan.FromTicks(Math.Max(0, (moment - world.Clock.GetUtcNow()).Ticks)));
+
+    /// <summary>Also the clock of a device that keeps its own.</summary>
+    private void Wind(DateTimeOffset moment, GameDriver device)
+    {
+        var span = TimeSpan.FromTicks(Math.Max(0, (moment - world.Clock.GetUtcNow()).Ticks));
+        foreach (var clock in new[] { world.Clock, device.Clock }) clock.Advance(span);
+    }
+
     private static GeneralSaveData PlayerOf(GameDriver game) => game.Engine.Single<PersistentDataManager>().generalSaveData;
 
     private static GameDriver OpenHub(GameDriver game) => game.LoadScene(SceneNames.BuilderSelection).Settle().Click("OpenChallenge");
 
-    private GameDriver Join(string name, TimeSpan clockAhead = default) =>
-        OpenHub(world.Install(clockAhead: clockAhead)).Click("Username").Type(name).Click("Confirm");
+    private GameDriver Join(string name, TimeSpan clockAhead = default, TimeZoneInfo? zone = null) =>
+        OpenHub(world.Install(clockAhead: clockAhead, zone: zone)).Click("Username").Type(name).Click("Confirm");
 }

@@ -46,6 +46,21 @@ public sealed class DailyDungeonTests : IDisposable
         Assert.All([ann, bob, cy], game => Assert.Empty(game.Blemishes));
     }
 
+    /// <summary>Closed in the end's sequence, before the result menu sent anything: the next launch sends it, and only that one.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_close_during_the_end_of_the_try_still_sends_its_result_once(bool isWin, bool kill)
+    {
+        var ann = Enter("Ann").EndAtOnce(isWin, gold: 60).Wait(1).Restart(kill).Settle().Restart().Settle();
+
+        Assert.Single(world.Requests, request => request.Contains("insertDailyDeckHighscore", StringComparison.Ordinal));
+        var own = world.Call($"/Vaultkeep/Daily/getDailyDeckUserScore.php?id={ann.Get(Prefs.PlayerID)}&year=2021&month=3&day=5");
+        Assert.Contains(isWin ? "win" : "loose", own);
+        Assert.Contains("60", own);
+        Assert.Empty(PendingResults.All);
+    }
+
     [Fact]
     public void NoFailureAtTheGateGivesAnotherTry()
     {

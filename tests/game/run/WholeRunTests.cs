@@ -37,11 +37,13 @@ public sealed class WholeRunTests : IDisposable
     }
 
     [Fact]
-    public void A_run_that_is_won_behind_the_pause_menu_ends_when_the_menu_closes()
+    public void A_run_that_is_won_behind_the_pause_menu_is_counted_at_once_and_shown_when_the_menu_closes()
     {
         game.StartBoard(Boards.Of("D/2", deck: "")).Drag("slot0", "shop").Back().Settle();
-        Assert.Equal(0, game.Get(Prefs.GamesPlayed("total")));
+        Assert.Equal((1, 1), (game.Get(Prefs.GamesPlayed("total")), game.Get(Prefs.GamesWon("total"))));
+        Assert.DoesNotContain("resultMenu", game.Objects);
         Assert.Equal(1, game.Tap("Close").Settle().Get(Prefs.GamesWon("total")));
+        Assert.Contains("resultMenu", game.Objects);
     }
 
     [Fact]

@@ -22,13 +22,17 @@ public static class Boards
         game.StartBoard(Of("M/13", deck: "") with { Gold = gold }, mode).Play("slot0", "player");
 
     /// <summary>Wins the run on screen with that gold, in the modes that cannot start from a saved game.</summary>
-    public static GameDriver WinAtOnce(this GameDriver game, int gold)
+    public static GameDriver WinAtOnce(this GameDriver game, int gold) => game.EndAtOnce(isWin: true, gold).Settle();
+
+    /// <summary>Wins or loses the run on screen as <see cref="WinAtOnce"/> does, and stops in the frame the end is decided.</summary>
+    public static GameDriver EndAtOnce(this GameDriver game, bool isWin, int gold)
     {
         var run = game.Run;
         run.deck.Clear();
-        foreach (var card in run.playCards) card?.SetupCard("D/1");
+        foreach (var card in run.playCards) card?.SetupCard(isWin ? "D/1" : "M/99");
         run.gold = gold;
-        return game.Play("slot0", "shop").Play("slot1", "shop").Play("slot2", "shop").Play("slot3", "shop");
+        if (isWin) game.Play("slot0", "shop").Play("slot1", "shop").Play("slot2", "shop");
+        return game.Drag(isWin ? "slot3" : "slot0", isWin ? "shop" : "player").RunUntil(() => run.IsDecided);
     }
 
     /// <summary>The room as <see cref="Of"/> takes it.</summary>

@@ -15,6 +15,7 @@ public sealed class OnlineWorld : DelegatingHandler
     private TaskCompletionSource? stall;
     private (string Script, int Count, TaskCompletionSource Gate)? gathering;
     private int gathered;
+    private Tuple<string, Action>? afterReply;
 
     public OnlineWorld(DateTimeOffset start) : base(new SocketsHttpHandler { UseProxy = false })
     {
@@ -27,15 +28,18 @@ public sealed class OnlineWorld : DelegatingHandler
     /// <summary>Each as its path and query, then a blank and its form if it has one.</summary>
     public IEnumerable<string> Requests => requests;
 
-    /// <summary>A player at the main menu who has won enough for every mode, on a device whose clock is that far ahead.</summary>
-    public GameDriver Install(DriverOptions? options = null, TimeSpan clockAhead = default)
+    /// <summary>
+    /// A player at the main menu who has won enough for every mode, on a device whose clock is that far ahead, or in that
+    /// time zone. Such a device keeps a clock of its own, which the world's no longer moves.
+    /// </summary>
+    public GameDriver Install(DriverOptions? options = null, TimeSpan clockAhead = default, TimeZoneInfo? zone = null)
     {
         options ??= new();
         var game = new GameDriver(options with
         {
             Settings = options.Settings with { ServerUrl = server.Address },
             Network = this,
-            Clock = clockAhead == TimeSpan.Zero ? Clock : new(Clock.GetUtcNow() + clockAhead, Clock.LocalTimeZone),
+            Clock = clockAhead == TimeSpan.Zero && zone == null ? Clock : new(Clock.GetUtcNow() + clockAhead, zone ?? Clock.LocalTimeZone),
             InMemory = true,
             Seed = games.Count,
         });
@@ -69,6 +73,12 @@ public sealed class OnlineWorld : DelegatingHandler
         gathering = (script, count, new(TaskCreationOptions.RunContinuationsAsynchronously));
     }
 
+    /// <summary>
+    /// Once, when the server has answered a request whose path holds that text, does that before the reply goes back: the
+    /// world moves on while the game that asked waits for its answer.
+    /// </summary>
+    public void AfterReply(string script, Action then) => afterReply = Tuple.Create(script, then);
+
     public void Mend()
     {
         faults.Clear();
@@ -77,10 +87,14 @@ public sealed class OnlineWorld : DelegatingHandler
     }
 
     /// <summary>Asks the server as somebody else would.</summary>
-    public string Call(string path)
+    public string Call(string path, params (string Key, string Value)[] form)
     {
         using var client = new HttpClient(InnerHandler!, disposeHandler: false);
-        return client.GetStringAsync(server.Address.TrimEnd('/') + path).GetAwaiter().GetResult();
+        var address = server.Address.TrimEnd('/') + path;
+        if (form.Length == 0) return client.GetStringAsync(address).GetAwaiter().GetResult();
+        using var content = new FormUrlEncodedContent(form.Select(field => KeyValuePair.Create(field.Key, field.Value)));
+        using var reply = client.PostAsync(address, content).GetAwaiter().GetResult();
+        return reply.EnsureSuccessStatusCode().Content.ReadAsStringAsync().GetAwaiter().GetResult();
     }
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
@@ -94,7 +108,17 @@ public sealed class OnlineWorld : DelegatingHandler
             if (Interlocked.Increment(ref gathered) >= gather.Count) gather.Gate.TrySetResult();
             await gather.Gate.Task.WaitAsync(cancellationToken);
         }
-        if (spoiled == null) return await base.SendAsync(request, cancellationToken);
+        if (spoiled == null)
+        {
+            var answer = await base.SendAsync(request, cancellationToken);
+            if (afterReply is { } after && request.RequestUri!.AbsolutePath.Contains(after.Item1)
+                && Interlocked.CompareExchange(ref afterReply, null, after) == after)
+            {
+                await answer.Content.LoadIntoBufferAsync(cancellationToken);
+                after.Item2();
+            }
+            return answer;
+        }
         var reply = await spoiled.WaitAsync(cancellationToken);
         return new(HttpStatusCode.OK) { Content = new StringContent(reply ?? throw new HttpRequestException("Connection refused")) };
     }

@@ -55,19 +55,37 @@ public sealed partial class SoakRun
         else game.Back();
         game.Step(chance.Range(0, chance.Pick([10, 300])));
         if (!game.Run.IsPaused) return;
-        Require(!game.Run.AcceptsInput && !game.Run.HasEnded, "the run went on behind the pause menu");
+        Require(!game.Run.AcceptsInput && (!game.Run.HasEnded || game.Run.IsDecided), "the run went on behind the pause menu");
+        Require(game.Engine.Find<Node>("resultMenu") == null, "the result was shown behind the pause menu");
 
-        var choice = chance.Pick(["Close", "Close", "Close", "ToggleSound", "ToggleMusic", "Close", "Close", "Close", "Restart", "Quit"]);
+        var choice = chance.Pick(["Close", "Close", "Close", "ToggleSound", "ToggleMusic", "Close", "Close", "Restart", "Quit", "relaunch"]);
+        if (choice == "relaunch")
+        {
+            Relaunch();
+            return;
+        }
         if (!game.Pressable(choice).Any()) return;
         diary.Add(choice);
         game.Tap(choice);
     }
 
+    /// <summary>
+    /// Closes the game wherever it is, in an action, in the death or the win, behind the pause menu, and launches it again. A run
+    /// decided before the close is in the records as the game that goes on keeps them, once, and is never resumed; a run that
+    /// was not decided counts nothing and resumes.
+    /// </summary>
     private void Relaunch()
     {
         if (!GameModes.Resumable.Contains(mode) && !chance.OneIn(8)) return;
-        diary.Add("relaunch");
-        game.Restart(kill: chance.OneIn(2));
+        var kill = chance.OneIn(2);
+        diary.Add(kill ? "kill" : "relaunch");
+        var isDecided = game.Engine.Find<gameController>() is { IsDecided: true };
+        CheckCountedOnce();
+        var records = RunRecords.Of(game);
+        game.Restart(kill);
+        var changes = RunRecords.Changes(records, RunRecords.Of(game));
+        Require(changes == "", $"a close changed the records: {changes}");
+        Require(!isDecided || !game.Get(Prefs.GameStateSaved(mode)), "a run that was decided before the close can be resumed");
         if (!GameModes.Resumable.Contains(mode) || !game.Get(Prefs.GameStateSaved(mode))) return;
 
         var saved = SavedRunText.Read(game.Get(Prefs.GameState(mode))) ?? throw new DriverException("the saved run cannot be read");

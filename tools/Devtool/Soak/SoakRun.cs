@@ -21,6 +21,9 @@ public sealed partial class SoakRun
     private string mode;
     private int actions;
 
+    /// <summary>The runs counted when the board that is played now was dealt or resumed.</summary>
+    private int countedBefore;
+
     private SoakRun(GameDriver game, FickleNetwork network, ResumeCheck resumes, int seed)
     {
         (this.game, this.resumes, chance) = (game, resumes, new Chance(~seed));
@@ -68,12 +71,13 @@ public sealed partial class SoakRun
         {
             Require(actions < MostActions, "the run does not end");
             mode = game.Run.Mode;
-            playerCards.Add(game.Run.playerCard);
+            if (playerCards.Add(game.Run.playerCard)) countedBefore = game.Get(Prefs.GamesPlayed("total"));
             if (game.Engine.Find<Tutorial>() is { } lesson) Learn(lesson, isVandal);
             else Act(isVandal);
             belongings.Check();
         }
         Require(game.Get(Prefs.GamesPlayed("total")) <= playerCards.Count, "a run was counted twice");
+        CheckCountedOnce();
         Require(!game.Get(Prefs.GameStateSaved(mode)) || !GameModes.Resumable.Contains(mode), "a run that is over can be resumed");
     }
 
@@ -112,8 +116,18 @@ public sealed partial class SoakRun
         move.Drag(game);
         if (!isAbility || !watch) return;
         game.RunUntil(() => !run.IsInHand(card) || run.canTap);
+
+        // A menu that comes up by itself, as the promotion does, may take the drop: the card goes back to the hand, unplayed.
+        if (run.IsInHand(card) && game.Engine.Find<Menu>() is { } menu && menu is not pauseController) return;
         Require(!run.IsInHand(card) && run.abilityCardUsed, $"{kind} was not played");
         abilities.Add(kind);
+    }
+
+    /// <summary>A run that is won or lost is in the statistics from the frame in which that was decided, once.</summary>
+    private void CheckCountedOnce()
+    {
+        if (game.Engine.HasQuit || game.Engine.Find<gameController>() is not { IsDecided: true } run || !playerCards.Contains(run.playerCard)) return;
+        Require(game.Get(Prefs.GamesPlayed("total")) == countedBefore + 1, $"a decided run is counted {game.Get(Prefs.GamesPlayed("total")) - countedBefore} times");
     }
 
     /// <summary>Waits for the board, and answers whatever stands between the player and the run.</summary>

@@ -15,6 +15,9 @@ internal sealed partial class Wanderer(
     {
         SoakSetup.PrepareCareer(chance);
         game.Engine.Store.Flush();
+
+        // The builder holds the draft it edits: it must read the drafts of this career as a player who comes to it would.
+        if (game.Settle().Scene == SceneNames.Builder) game.LoadScene(SceneNames.Builder).Settle();
         belongings.TakeStock();
         for (var i = 0; i < Actions; i++)
         {

@@ -62,17 +62,8 @@ public sealed class customResultController(gameController board) : DungeonResult
 
     private IEnumerable<Wait> CoSendScore()
     {
-        var query = DungeonRequests.GetPlayerScore(dungeonID, playerID);
-        yield return Until(query);
-        var isNew = query.Succeeded && query.Text.Trim() is "" or DungeonReplies.Nothing;
-        var stored = ReadNumber(DungeonReplies.ReadText(query));
-        var isStored = stored >= finalScore;
-        if (isNew || stored < finalScore)
-        {
-            var upload = DungeonRequests.UploadScore(dungeonID, playerID, Prefs.Username.Value, finalScore, specialCardsUsed, isNew);
-            yield return Until(upload);
-            isStored = DungeonReplies.ReadText(upload) != null;
-        }
+        var isStored = false;
+        yield return Run(PendingResults.CoSend(GC.Pending ?? PendingResult.ForCustom(finalScore, specialCardsUsed), taken => isStored = taken));
         if (isStored) StartBusy(CoShowHighscore());
         else scrollUI.Status = Tr("custom.fail");
     }

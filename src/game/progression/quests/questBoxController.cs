@@ -45,6 +45,17 @@ public sealed class questBoxController : Node
 
 public sealed partial class gameController
 {
-    public static void DisplayQuestBox(bool isDealerQuest, bool isTopQuest, int ID) =>
-        Stage.Current.UI.Add(new questBoxController(isDealerQuest, isTopQuest, ID)).Setup();
+    public static void DisplayQuestBox(bool isDealerQuest, bool isTopQuest, int ID)
+    {
+        if (Engine.Current.Find<gameController>() is { heldQuestBoxes: { } held }) held.Add((isDealerQuest, isTopQuest, ID));
+        else Stage.Current.UI.Add(new questBoxController(isDealerQuest, isTopQuest, ID)).Setup();
+    }
+
+    /// <summary>Shows the quests that the run's end completed before its sequence reached them.</summary>
+    private void ReleaseQuestBoxes()
+    {
+        var held = heldQuestBoxes ?? [];
+        heldQuestBoxes = null;
+        foreach (var (isDealerQuest, isTopQuest, id) in held) DisplayQuestBox(isDealerQuest, isTopQuest, id);
+    }
 }

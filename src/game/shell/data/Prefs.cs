@@ -54,6 +54,9 @@ public static class Prefs
     public static NumberPref GamesLost(string mode) => new(mode + "GamesLost");
     public static TextPref Highscore(string mode) => new("highscore" + mode);
 
+    /// <summary>The results of decided daily, custom and challenge runs that the server has not answered yet.</summary>
+    public static readonly TextPref PendingResults = new("pendingResults");
+
     // Quests
     public static readonly NumberPref GamesWonOver100 = new("gamesWonOver100");
     public static readonly NumberPref GamesWonOver120 = new("gamesWonOver120");

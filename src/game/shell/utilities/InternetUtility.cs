@@ -31,6 +31,9 @@ public sealed class InternetUtility : Node
     /// <summary>The server's time at the last successful request, in the device's time zone.</summary>
     public DateTime currentDate;
 
+    /// <summary>The same moment as the server gave it. In the hour that a clock turned back shows twice, the local time cannot say which it was.</summary>
+    public DateTimeOffset currentUtcDate;
+
     public static string ProbeAddress => Engine.Current.Settings.ProbeUrl is [_, ..] address ? address : "/";
 
     /// <summary>The request for a new player id; <see cref="ReadID"/> reads its reply.</summary>
@@ -75,7 +78,8 @@ public sealed class InternetUtility : Node
             else if (ReadServerTime(request.Text) is not { } utc) Engine.Log.Warning("Server time text error");
             else
             {
-                (currentDate, requestingDatehasSucceeded) = (TimeZoneInfo.ConvertTimeFromUtc(utc, Engine.Clock.LocalTimeZone), true);
+                (currentUtcDate, currentDate) = (new(utc, TimeSpan.Zero), TimeZoneInfo.ConvertTimeFromUtc(utc, Engine.Clock.LocalTimeZone));
+                requestingDatehasSucceeded = true;
                 Engine.Log.Info($"UTC: {utc:O}");
                 Engine.Log.Info($"LOCAL: {currentDate:O}");
             }
