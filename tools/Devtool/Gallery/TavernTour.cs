@@ -52,6 +52,12 @@ public static class TavernTour
             visit.Show(term, () => Alert.Show(Texts.Tr("store.title"), Texts.Tr(term), Texts.Tr("button.ok")));
             game.Click("AlertConfirm");
         }
+        foreach (var term in (string[])["store.lost", "store.cloudOlder", "store.cloudFresh", "store.profilesKept"])
+        {
+            var folder = Path.Combine(visit.ServicesFolder, "set-aside");
+            visit.Show(term, () => Alert.Show(Texts.Tr("store.title"), StoreNotices.InFolder(term, folder), Texts.Tr("button.ok")));
+            game.Click("AlertConfirm");
+        }
         SpoilCloudSave(visit.ServicesFolder);
         game = visit.Install(settings).Wait(2);
         visit.Show("cloud-kept");

@@ -29,7 +29,8 @@ public sealed class StoreNotices : Node
         [ServicesDamage.Profiles] = "store.profilesKept",
     };
 
-    private static string InFolder(string term, string folder) => Tr(term).Replace("{folder}", folder);
+    /// <summary>A notice of damage, saying where the damaged files were kept.</summary>
+    public static string InFolder(string term, string folder) => Tr(term).Replace("{folder}", folder);
 
     private static void Tell(string message, Action? seen = null) => Alert.Show(Tr("store.title"), message, Tr("button.ok"), answered: _ => seen?.Invoke());
 }
