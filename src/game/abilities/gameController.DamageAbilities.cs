@@ -53,9 +53,12 @@ public sealed partial class gameController
         yield return Seconds(0.5f);
     }
 
+    /// <summary>What the deadly shot says while it flies.</summary>
+    public static string AimingText => Ongoing(Tr("game.aiming"));
+
     private IEnumerable<Wait> CoDeadlyShot(cardData card)
     {
-        CreateFloaterAtCard(card, Tr("game.aiming") + "...");
+        CreateFloaterAtCard(card, AimingText);
         yield return Seconds(0.3f);
         var targets = Chance.Draw(RoomCards, Chance.Range(1, 101) < 50 ? 1 : 2);
         var beat = RoomCards.Count > 1 ? 0.3f : 0.5f;

@@ -74,7 +74,7 @@ public sealed class ChallengeSeasonEndMenuController() : SeasonTablePanel("Chall
 {
     public void Display(string oldSeason)
     {
-        AddBoard(BoardWidth, 1460, $"{Tr("challenge.season")} {Seasons.NumberOf(oldSeason)} {Tr("challenge.completed")}");
+        AddBoard(BoardWidth, 1460, Phrase("challenge.seasonCompleted", ("season", Digits(Seasons.NumberOf(oldSeason)))));
         Add(new HeaderPicture(HeaderPicture.Prize), 0, 450);
         var subline = $"{Tr("challenge.season")} {Tr("result.result")}";
         Add(new Label(subline, Styles.Caption with { Color = Palette.Gold }, ListWidth, 80, "sublineText"), 0, 215);

@@ -16,7 +16,7 @@ public sealed class DailyResultsController() : Menu("dailyResultsMenu")
         Add(new Sprite("ui/divider"), 0, 140);
         var lineStyle = Styles.InkBody with { Size = 54, Align = TextAlign.Left };
         Add(new Label(Lines(rankList), lineStyle, 720, 460, "resultText"), -330, -115);
-        var counts = $"{players} {Tr("start.players")}\n{won} {Tr("start.won")}\n{lost} {Tr("start.lost")}";
+        var counts = $"{Counted(players, "start.players")}\n{Counted(won, "start.won")}\n{Counted(lost, "start.lost")}";
         Add(new Label(counts, Styles.Body with { Size = 46 }, 620, 190, "statsText"), 0, -497);
         Add(new Sprite("ui/crown") { Scale = 1.5f, Rotation = 12 }, -390, -497);
         Add(new Sprite("ui/skull") { Scale = 1.5f, Rotation = -12 }, 390, -497);

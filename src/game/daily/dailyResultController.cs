@@ -37,7 +37,7 @@ public sealed class dailyResultController(gameController board) : RunResultMenu(
     public override void OnBack() => QuitGame();
 
     private void Tweet() => Share.Copy(
-        buttonTweet, Tr("daily.tweet").Replace("{date}", DailyDates.Show(playedDate)).Replace("{gold}", Digits(finalScore)));
+        buttonTweet, Phrase("daily.tweet", ("date", DailyDates.Show(playedDate)), ("gold", Digits(finalScore))));
 
     /// <summary>Without a connection the result stays owed, and the next launch sends it.</summary>
     private IEnumerable<Wait> CoCheckHighscore(PendingResult owed)

@@ -121,6 +121,17 @@ public sealed class AbilityTests : IDisposable
     public void Deadly_shot_removes_one_or_two_cards() => Assert.Equal(
         [2, 3], Enumerable.Range(0, 12).Select(_ => Start("deadlyShot").Play("left>player").Run.RoomCards.Count).Distinct().Order());
 
+    [Theory]
+    [InlineData("English", "Aiming...")]
+    [InlineData("Turkish", "Nişan alınıyor...")]
+    [InlineData("Japanese", "狙い中…")]
+    [InlineData("ChineseTraditional", "瞄準中……")]
+    public void Deadly_shot_aims_with_the_ellipsis_of_the_language(string language, string aiming)
+    {
+        game.Engine.Localisation.Language = language;
+        Assert.Contains(aiming, Start("deadlyShot").Drag("left", "player").Wait(1).Texts);
+    }
+
     [Fact]
     public void Stab_is_a_skip_that_a_card_pays_for()
     {

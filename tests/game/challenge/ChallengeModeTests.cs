@@ -45,6 +45,18 @@ public sealed class ChallengeModeTests : IDisposable
         Assert.All(games, game => Assert.Empty(game.Blemishes));
     }
 
+    [Theory]
+    [InlineData("English", "Season 19 Completed")]
+    [InlineData("German", "Saison 19 beendet")]
+    [InlineData("Russian", "Сезон 19 завершён")]
+    public void TheEndedSeasonIsNamedInTheWordOrderOfTheLanguage(string language, string heading)
+    {
+        var game = Join("Ann");
+        world.Clock.Advance(TimeSpan.FromDays(12));
+        game.Engine.Localisation.Language = language;
+        Assert.Contains(heading, OpenHub(game).Texts);
+    }
+
     [Fact]
     public async Task TwelveWhoAskAtOnceAllPlayTenTogetherAndEachSeesOneFinalTable()
     {

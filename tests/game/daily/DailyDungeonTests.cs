@@ -178,6 +178,18 @@ public sealed class DailyDungeonTests : IDisposable
         Assert.Equal("1. $57 abc\n2. $40 def\n3. $33 g<br>hi\n...\n7. $20 me\n", game.Find<Label>("resultText").ShownText);
     }
 
+    [Theory]
+    [InlineData("English", "1 went in\n1 came out\n0 stayed for good")]
+    [InlineData("Japanese", "1人が挑んだ\n1人が生還した\n0人が帰らなかった")]
+    [InlineData("Korean", "1명 입장\n1명 생환\n0명 영영 잠듦")]
+    public void TheSummaryCountsAsTheLanguageWritesCounters(string language, string counts)
+    {
+        var game = Enter("Ann").WinAtOnce(20);
+        world.Clock.Advance(TimeSpan.FromDays(1));
+        game.Engine.Localisation.Language = language;
+        Assert.Equal(counts, game.Click("QuitGame").Find<Label>("statsText").ShownText);
+    }
+
     [Fact]
     public void ASummaryThatComesLateWaitsForTheOpenMenu()
     {

@@ -62,7 +62,11 @@ public static class BoardTour
         foreach (var group in floaters.Chunk(5))
         {
             foreach (var (i, term) in group.Index())
-                game.Run.CreateFloaterAtCard(game.Run.playCards[i % 2 * 3]!, Texts.Tr("game." + term), 300 - 150 * i);
+            {
+                // The aiming text as the shot shows it, with the ellipsis that each language joins to it.
+                var text = term == "aiming" ? gameController.AimingText : Texts.Tr("game." + term);
+                game.Run.CreateFloaterAtCard(game.Run.playCards[i % 2 * 3]!, text, 300 - 150 * i);
+            }
             visit.Show("floaters");
             game.Wait(4);
         }

@@ -115,7 +115,7 @@ public sealed class UploadCompleteMenu : BuilderMenu
         tweetButton.Bind(Tweet);
         AddCloseButton().Bind(CloseUploadCompleteMenu);
 
-        void Tweet() => Share.Copy(tweetButton, Tr("uploadcomplete.tweet").Replace("{id}", dungeonID).Replace("{name}", dungeonName));
+        void Tweet() => Share.Copy(tweetButton, Phrase("uploadcomplete.tweet", ("id", dungeonID), ("name", dungeonName)));
     }
 
     public override void OnBack() => CloseUploadCompleteMenu();

@@ -41,8 +41,7 @@ public sealed class customResultController(gameController board) : DungeonResult
 
     private void Tweet() => Share.Copy(
         btnTweet,
-        Tr(IsWin ? "custom.tweet.win" : "custom.tweet.lose")
-            .Replace("{gold}", Digits(finalScore)).Replace("{id}", dungeonID).Replace("{name}", Prefs.DungeonName.Value));
+        Phrase(IsWin ? "custom.tweet.win" : "custom.tweet.lose", ("gold", Digits(finalScore)), ("id", dungeonID), ("name", Prefs.DungeonName.Value)));
 
     private void Like() => StartBusy(CoAskLike(DungeonRequests.Like(dungeonID, playerID), isPressed: true));
 

@@ -23,7 +23,7 @@ public sealed class gamecenterPopupController : Node
     public void Display()
     {
         (highscoreText.Text, goldText.Text) = isStreak
-            ? (Tr("game.streakpopup"), $"{Digits(streak)} {Tr(streak < 2 ? "result.game" : "result.games")}")
+            ? (Tr("game.streakpopup"), Counted(streak, streak < 2 ? "result.game" : "result.games"))
             : (Tr("game.gamecenterpopup"), $"{Digits(score)} {Tr("game.gold")}");
         Start(CoShow());
     }

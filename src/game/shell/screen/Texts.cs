@@ -8,6 +8,16 @@ public static class Texts
     /// <summary>A term's text in the current language.</summary>
     public static string Tr(string term) => Engine.Current.Localisation.Translate(term);
 
+    /// <summary>A term's text with its {placeholders} filled in, for phrases whose order and spacing each language sets.</summary>
+    public static string Phrase(string term, params (string Name, string Value)[] parts) =>
+        parts.Aggregate(Tr(term), (text, part) => text.Replace($"{{{part.Name}}}", part.Value));
+
+    /// <summary>A number and the words that count it: some languages write a counter with no space.</summary>
+    public static string Counted(long number, string term) => Phrase("join.count", ("number", Digits(number)), ("words", Tr(term)));
+
+    /// <summary>A text that trails off while something goes on, with the language's own ellipsis.</summary>
+    public static string Ongoing(string text) => Phrase("join.ongoing", ("text", text));
+
     /// <summary>A number as it is stored, sent and shown, whatever the regional settings.</summary>
     public static string Digits(long number) => number.ToString(CultureInfo.InvariantCulture);
 
