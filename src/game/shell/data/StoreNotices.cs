@@ -30,7 +30,7 @@ public sealed class StoreNotices : Node
     };
 
     /// <summary>A notice of damage, saying where the damaged files were kept.</summary>
-    public static string InFolder(string term, string folder) => Tr(term).Replace("{folder}", folder);
+    public static string InFolder(string term, string folder) => Phrase(term, ("folder", folder));
 
     private static void Tell(string message, Action? seen = null) => Alert.Show(Tr("store.title"), message, Tr("button.ok"), answered: _ => seen?.Invoke());
 }
