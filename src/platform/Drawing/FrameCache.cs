@@ -6,17 +6,36 @@ namespace Vaultkeep.Platform;
 /// Paints a frame again only where a quad came, went or changed, over the last frame's pixels: those that the canvas keeps
 /// from one frame to the next, or else a surface of their own. An idle screen moves a flame, a cat and some dust, and
 /// painting the whole tavern again for them is most of what it costs on a machine without a graphics card. Beneath it, a
-/// second surface may keep the quads below those that move, so that where something moves, only it and what lies over it
-/// are painted again.
+/// second surface keeps the quads below the lowest that changed, so that where something moves, only it and what lies over
+/// it are painted again: on the main menu that is the wall behind the signs, and all of the gain.
 /// </summary>
+/// <remarks>
+/// A kept frame equals the same frame painted whole, as long as these hold:
+/// <list type="bullet">
+/// <item>Equal quads paint equal pixels. Textures are compared by reference, so a texture's pixels never change once it has
+/// been drawn; a picture that changes is a new texture.</item>
+/// <item>A quad's <see cref="Quad.Reach"/> covers every pixel that it touches.</item>
+/// <item>Only quads paint inside the view.</item>
+/// <item>The caller says that its canvas holds the last frame only when nothing else has drawn on it since: the caller alone
+/// decides that, and for the window it is <c>WindowSurface.HoldsLast</c>. The cache trusts it, and tracks only its own
+/// surfaces.</item>
+/// </list>
+/// The kept frame and the surface beneath are given up when the graphics context or the layout of the target changes (a
+/// resize moves the view's pixels), on disposal, and on a canvas, when the caller says it no longer holds the last frame; a
+/// screen that is not calm is painted whole, and keeps using the surface beneath once it is calm again, as that is compared
+/// with the quads that it holds.
+/// </remarks>
 internal sealed class FrameCache : IDisposable
 {
-    /// <summary>Past this share of the view, a frame is painted straight onto the target, as it would gain nothing.</summary>
+    /// <summary>
+    /// Past this share of the view, a frame on a surface of its own is painted straight onto the target, as it would gain
+    /// nothing; and a screen that changes more is calm only if the share stays steady.
+    /// </summary>
     private const float LargestShare = 0.6f;
 
     /// <summary>
     /// On a canvas that holds the last frame, painting the changed areas costs no more than painting all of it, but for
-    /// the pieces cut at their edges.
+    /// the pieces cut at their edges. Past this share, no screen is calm.
     /// </summary>
     private const float LargestShareOver = 0.95f;
 
@@ -26,7 +45,10 @@ internal sealed class FrameCache : IDisposable
     /// </summary>
     private const float SteadyShare = 0.02f;
 
-    /// <summary>Half a second at the game's rate.</summary>
+    /// <summary>
+    /// Frames drawn: half a second at 60 frames a second, a second with energy saving's 30. A screen left alone waits out
+    /// either, and a busy one seldom stays calm for as many frames.
+    /// </summary>
     private const int CalmBeforeKeeping = 30;
 
     /// <summary>The side of the squares in which the cost of painting the surface beneath again is counted.</summary>
@@ -37,6 +59,9 @@ internal sealed class FrameCache : IDisposable
 
     private static readonly SKColor background = SKColors.Black;
 
+    /// <summary>Read by the bench alone, to weigh the split at the lowest changed quad against the model.</summary>
+    private static readonly bool splitsByModel = Environment.GetEnvironmentVariable("VAULTKEEP_SplitByModel") == "1";
+
     private readonly Changes whole = new(), lower = new();
     private readonly Overdraw lowerOverdraw = new();
     private readonly List<Piece> inArea = [];
@@ -46,7 +71,10 @@ internal sealed class FrameCache : IDisposable
     private (int First, int Last)[] markedColumns = [];
     private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? layer, beneath;
+
+    /// <summary>The target that the surfaces are laid out for.</summary>
     private (nint Context, Layout Layout) target;
+
     private bool layerHoldsLast, holdsBeneath;
     private int calmFrames;
     private float lastShare;
@@ -58,18 +86,18 @@ internal sealed class FrameCache : IDisposable
     public int FramesFromBeneath { get; private set; }
 
     /// <summary>
-    /// Draws a frame's pieces into an area that the caller has cleared to black. Unless the area, the graphics context or
-    /// most of the quads changed since the last frame, the pixels come from the surface, painted again where they changed.
+    /// Draws a frame's pieces into an area that the caller has cleared to black. Once the screen is calm, the pixels come
+    /// from a surface of their own that keeps the last frame, painted again where they changed.
     /// </summary>
     public void Draw(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
-        var isCalm = Compare(canvas, layout, quads, pieces, brush) <= LargestShare;
+        Compare(canvas, layout, quads, pieces, brush);
 
         // A busy screen, such as a game being played or a new scene coming in, is painted as before, and kept once it has
         // been calm for a while: keeping it costs a whole frame more, which only a screen left alone pays back.
-        if (!isCalm || (!layerHoldsLast && calmFrames < CalmBeforeKeeping))
+        if (calmFrames == 0 || (!layerHoldsLast && calmFrames < CalmBeforeKeeping))
         {
-            layerHoldsLast = holdsBeneath = false;
+            layerHoldsLast = false;
             brush.Paint(canvas, quads, pieces);
             return;
         }
@@ -97,13 +125,14 @@ internal sealed class FrameCache : IDisposable
     /// Draws a frame's pieces on a canvas that keeps its pixels from one frame to the next, and is itself the kept frame:
     /// where it holds the last frame drawn here, only what changed is painted again, and otherwise all of the area.
     /// </summary>
-    /// <param name="holdsLast">The area shows the last frame drawn here, and nothing else; otherwise it is black.</param>
+    /// <param name="holdsLast">
+    /// The area shows the last frame drawn here, in the same layout, and nothing else; otherwise it is black. Only the caller
+    /// can know this.
+    /// </param>
     /// <returns>The areas painted, or null for the whole area.</returns>
     public IReadOnlyList<SKRectI>? DrawOver(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush, bool holdsLast)
     {
-        var sameTarget = target == (canvas.Context?.Handle ?? 0, layout);
         var share = Compare(canvas, layout, quads, pieces, brush);
-        holdsLast &= sameTarget;
 
         // The surface of the last frame falls behind.
         layerHoldsLast = false;
@@ -113,7 +142,6 @@ internal sealed class FrameCache : IDisposable
             FramesKept++;
             return whole.Damage;
         }
-        if (calmFrames == 0) holdsBeneath = false;
         if (holdsLast)
         {
             canvas.Save();
@@ -126,8 +154,10 @@ internal sealed class FrameCache : IDisposable
     }
 
     /// <summary>
-    /// Readies the frame's textures and finds what changed since the last frame. A screen on which little has changed for
-    /// a while is calm, and worth the surfaces that keep what stays.
+    /// Readies the frame's textures and finds what changed since the last frame. A screen that changes at most
+    /// <see cref="LargestShare"/> of itself, or up to <see cref="LargestShareOver"/> when that share stays steady, is calm,
+    /// and after <see cref="CalmBeforeKeeping"/> calm frames worth the surfaces that keep what stays. Both ways of drawing
+    /// judge calm alike.
     /// </summary>
     /// <returns>The share of the view that changed.</returns>
     private float Compare(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
@@ -151,6 +181,10 @@ internal sealed class FrameCache : IDisposable
         copy.Dispose();
     }
 
+    /// <summary>
+    /// The one place that gives up the surface beneath: a new surface holds nothing. A busy frame leaves it as it is, since
+    /// the quads that it holds are compared with the next frame's when it is used again.
+    /// </summary>
     private void DropLayers()
     {
         layer?.Dispose();
@@ -179,7 +213,7 @@ internal sealed class FrameCache : IDisposable
     private void PaintDamage(SKCanvas kept, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
         // The surface beneath costs a whole frame to paint, which a screen that is only briefly calm would not pay back.
-        var split = calmFrames < CalmBeforeKeeping ? 0 : FindSplit(quads, pieces, layout.Area);
+        var split = calmFrames < CalmBeforeKeeping ? 0 : splitsByModel ? FindSplit(quads, pieces, layout.Area) : LowestChanged(quads.Length);
 
         // A frame that does without the surface beneath leaves it as it is: the next that uses it finds all that changed
         // since it was last painted, as the quads below the split are compared with those it holds.
@@ -203,9 +237,23 @@ internal sealed class FrameCache : IDisposable
     }
 
     /// <summary>
+    /// The lowest quad that changed, below which all is copied from the surface beneath, or 0 for none. The surface beneath
+    /// then never needs painting again where its quads changed; a split higher up would copy more, but measured, it gains
+    /// too little to pay for its reckoning.
+    /// </summary>
+    private int LowestChanged(int count)
+    {
+        var lowest = count;
+        foreach (var (_, quad) in whole.Changed) lowest = Math.Min(lowest, quad);
+
+        // With all of the quads beneath, the surface beneath would be the frame itself.
+        return lowest < count ? lowest : 0;
+    }
+
+    /// <summary>
     /// Clears the areas, or fills them from a surface, and paints the pieces from a quad on in one go, so that the driver
-    /// gets them in as few draws as for a whole frame. A piece well inside an area is painted whole, the rest is cut at
-    /// the areas, which never overlap.
+    /// gets them in as few draws as for a whole frame. A piece well inside an area is painted whole, as in a frame painted
+    /// whole, the rest is cut at the areas, which never overlap.
     /// </summary>
     private void PaintAreas(SKCanvas canvas, List<SKRectI> areas, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush, int first, SKSurface? source)
     {
@@ -225,7 +273,10 @@ internal sealed class FrameCache : IDisposable
             foreach (var area in areas)
             {
                 if (!reach.IntersectsWith(area)) continue;
-                if (area.Contains(SKRectI.Inflate(reach, 1, 1)))
+                // Beyond its clip, such as the view's edge, a quad paints nothing, and no margin is needed there. Cut there
+                // instead, a tilted quad would be painted through a clip of its reach, which a graphics card rounds apart
+                // from one of the view at its edges.
+                if (area.Contains(SKRectI.Intersect(SKRectI.Inflate(reach, 1, 1), quads[piece.Quad].Clip)))
                 {
                     inArea.Add(piece);
                     break;
@@ -337,147 +388,5 @@ internal sealed class FrameCache : IDisposable
         if (above < splits.Count) gains[above] += pixels;
     }
 
-    private static long Size(SKRectI area) => (long)area.Width * area.Height;
-
-    /// <summary>What changed in a run of quads since the last frame, kept for the next.</summary>
-    private sealed class Changes
-    {
-        /// <summary>Each area costs a clear and cuts pieces, so that close ones are joined.</summary>
-        private const int MostAreas = 16;
-
-        /// <summary>Pixels that may be painted in vain to spare an area.</summary>
-        private const int SmallGrowth = 400;
-
-        private readonly Dictionary<Quad, int> firstUnmatched = [];
-        private readonly List<Quad> last = [];
-        private List<SKRectI> pieceAreas = [], lastPieceAreas = [];
-        private int[] pieceStarts = [], lastPieceStarts = [0];
-        private int[] nextEqual = [];
-        private bool[] matched = [];
-
-        /// <summary>Pixels that differ from the last frame, in areas that do not overlap.</summary>
-        public List<SKRectI> Damage { get; } = [];
-
-        /// <summary>Each piece of a quad that changed, before the pieces are joined into areas, and the quad.</summary>
-        public List<(SKRectI Area, int Quad)> Changed { get; } = [];
-
-        /// <summary>Gathers the areas that changed, and remembers the quads for the next frame.</summary>
-        /// <returns>The number of pixels in the areas.</returns>
-        public long Find(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
-        {
-            MarkPieces(quads, pieces);
-            var pixels = FindDamage(quads, view);
-            Remember(quads);
-            return pixels;
-        }
-
-        /// <summary>
-        /// Gathers the pixels that differ from the last frame: those that quads showed or show which are new, gone, changed,
-        /// or drawn in another order. Of two quads whose order turned, the one now in front is counted, and their common
-        /// pixels are among those that it shows.
-        /// </summary>
-        private long FindDamage(ReadOnlySpan<Quad> quads, SKRectI view)
-        {
-            Damage.Clear();
-            Changed.Clear();
-            var latest = -1;
-            for (var i = 0; i < quads.Length; i++)
-            {
-                ref readonly var quad = ref quads[i];
-                if (firstUnmatched.TryGetValue(quad, out var before) && before >= 0)
-                {
-                    firstUnmatched[quad] = nextEqual[before];
-                    matched[before] = true;
-                    if (before > latest)
-                    {
-                        latest = before;
-                        continue;
-                    }
-                }
-                for (var piece = pieceStarts[i]; piece < pieceStarts[i + 1]; piece++) AddDamage(pieceAreas[piece], view, i);
-            }
-
-            // A quad that is gone counts from where it stood, which is near enough for where the next frame splits.
-            for (var i = 0; i < last.Count; i++)
-            {
-                if (matched[i]) continue;
-                for (var piece = lastPieceStarts[i]; piece < lastPieceStarts[i + 1]; piece++) AddDamage(lastPieceAreas[piece], view, Math.Min(i, quads.Length));
-            }
-            long pixels = 0;
-            foreach (var area in Damage) pixels += Size(area);
-            return pixels;
-        }
-
-        /// <summary>Notes the pixels that each quad shows, so that one hidden where it changed changes nothing.</summary>
-        private void MarkPieces(ReadOnlySpan<Quad> quads, List<Piece> pieces)
-        {
-            if (pieceStarts.Length <= quads.Length) pieceStarts = new int[quads.Length * 2 + 1];
-            pieceAreas.Clear();
-            var quad = 0;
-            foreach (var (index, pixels) in pieces)
-            {
-                while (quad <= index) pieceStarts[quad++] = pieceAreas.Count;
-                pieceAreas.Add(pixels ?? quads[index].Reach);
-            }
-            while (quad <= quads.Length) pieceStarts[quad++] = pieceAreas.Count;
-        }
-
-        private void Remember(ReadOnlySpan<Quad> quads)
-        {
-            (pieceAreas, lastPieceAreas) = (lastPieceAreas, pieceAreas);
-            (pieceStarts, lastPieceStarts) = (lastPieceStarts, pieceStarts);
-            last.Clear();
-            firstUnmatched.Clear();
-            if (nextEqual.Length < quads.Length) (nextEqual, matched) = (new int[quads.Length * 2], new bool[quads.Length * 2]);
-            Array.Clear(matched);
-
-            // Back to front, so that each chain of equal quads starts at the first of them.
-            for (var i = quads.Length - 1; i >= 0; i--)
-            {
-                nextEqual[i] = firstUnmatched.TryGetValue(quads[i], out var next) ? next : -1;
-                firstUnmatched[quads[i]] = i;
-            }
-            last.AddRange(quads);
-        }
-
-        private void AddDamage(SKRectI area, SKRectI view, int quad)
-        {
-            // A quad's edge on the middle of a pixel may round to one pixel beyond its reach.
-            area = SKRectI.Intersect(SKRectI.Inflate(area, 1, 1), view);
-            if (area.IsEmpty) return;
-            Changed.Add((area, quad));
-            Join(area);
-        }
-
-        /// <summary>
-        /// Joins an area with those that it overlaps or would barely enlarge, and when there are many, with the one that it
-        /// enlarges least, so that the areas stay apart and few.
-        /// </summary>
-        private void Join(SKRectI area)
-        {
-            for (var i = Damage.Count - 1; i >= 0; i--)
-            {
-                if (!area.IntersectsWith(Damage[i]) && Growth(area, Damage[i]) > SmallGrowth) continue;
-                area = SKRectI.Union(area, Damage[i]);
-                Damage.RemoveAt(i);
-                i = Damage.Count;
-            }
-            if (Damage.Count < MostAreas)
-            {
-                Damage.Add(area);
-                return;
-            }
-            var closest = 0;
-            for (var i = 1; i < Damage.Count; i++)
-            {
-                if (Growth(area, Damage[i]) < Growth(area, Damage[closest])) closest = i;
-            }
-            var joined = SKRectI.Union(Damage[closest], area);
-            Damage.RemoveAt(closest);
-            Join(joined);
-        }
-
-        /// <summary>The pixels that joining two areas paints in vain.</summary>
-        private static long Growth(SKRectI one, SKRectI other) => Size(SKRectI.Union(one, other)) - Size(one) - Size(other);
-    }
+    private static long Size(SKRectI area) => Changes.Size(area);
 }
