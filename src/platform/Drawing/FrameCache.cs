@@ -51,24 +51,11 @@ internal sealed class FrameCache : IDisposable
     /// </summary>
     private const int CalmBeforeKeeping = 30;
 
-    /// <summary>The side of the squares in which the cost of painting the surface beneath again is counted.</summary>
-    private const int Cell = 16;
-
-    /// <summary>A pixel copied from the surface beneath, for a pixel painted, about.</summary>
-    private const float CopyCost = 0.5f;
-
     private static readonly SKColor background = SKColors.Black;
-
-    /// <summary>Read by the bench alone, to weigh the split at the lowest changed quad against the model.</summary>
-    private static readonly bool splitsByModel = Environment.GetEnvironmentVariable("VAULTKEEP_SplitByModel") == "1";
 
     private readonly Changes whole = new(), lower = new();
     private readonly Overdraw lowerOverdraw = new();
     private readonly List<Piece> inArea = [];
-    private readonly List<int> splits = [];
-    private float[] gains = [];
-    private int[] cellLowest = [];
-    private (int First, int Last)[] markedColumns = [];
     private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? layer, beneath;
 
@@ -193,18 +180,20 @@ internal sealed class FrameCache : IDisposable
     }
 
     /// <summary>
-    /// The size of the target as far as the area, so that quads fall on the same pixels there as on the target. Smoothing
-    /// and blending round alike only in the target's own layout of pixels.
+    /// Of the target's size, so that quads fall on the same pixels there as on the target. Smoothing and blending round
+    /// alike only in the target's own layout of pixels: a graphics card paints a tilted quad that crosses the view's edge
+    /// otherwise on a surface of another size, even one that ends with the view.
     /// </summary>
     private static SKSurface NewLayer(GRRecordingContext? context, Layout layout)
     {
-        var info = new SKImageInfo(layout.Area.Right, layout.Area.Bottom, layout.ColorType, SKAlphaType.Premul);
+        var size = new SKSizeI(Math.Max(layout.Size.Width, layout.Area.Right), Math.Max(layout.Size.Height, layout.Area.Bottom));
+        var info = new SKImageInfo(size.Width, size.Height, layout.ColorType, SKAlphaType.Premul);
         return (context == null ? SKSurface.Create(info) : SKSurface.Create(context, false, info, 0, layout.Origin))
             ?? throw new InvalidOperationException("No surface for the last frame.");
     }
 
-    /// <summary>The pixels that a frame may paint on its target, and how the target lays out its pixels.</summary>
-    public readonly record struct Layout(SKRectI Area, SKColorType ColorType, GRSurfaceOrigin Origin);
+    /// <summary>The pixels that a frame may paint on its target, and the target's size and layout of pixels.</summary>
+    public readonly record struct Layout(SKRectI Area, SKSizeI Size, SKColorType ColorType, GRSurfaceOrigin Origin);
 
     /// <summary>
     /// Paints the changed areas again: from the surface beneath when it holds what lies below all that changed there, and
@@ -213,7 +202,7 @@ internal sealed class FrameCache : IDisposable
     private void PaintDamage(SKCanvas kept, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
         // The surface beneath costs a whole frame to paint, which a screen that is only briefly calm would not pay back.
-        var split = calmFrames < CalmBeforeKeeping ? 0 : splitsByModel ? FindSplit(quads, pieces, layout.Area) : LowestChanged(quads.Length);
+        var split = calmFrames < CalmBeforeKeeping ? 0 : LowestChanged(quads.Length);
 
         // A frame that does without the surface beneath leaves it as it is: the next that uses it finds all that changed
         // since it was last painted, as the quads below the split are compared with those it holds.
@@ -238,8 +227,8 @@ internal sealed class FrameCache : IDisposable
 
     /// <summary>
     /// The lowest quad that changed, below which all is copied from the surface beneath, or 0 for none. The surface beneath
-    /// then never needs painting again where its quads changed; a split higher up would copy more, but measured, it gains
-    /// too little to pay for its reckoning.
+    /// then never needs painting again where its quads changed. A split weighed by what each would copy and paint again
+    /// was measured in turn with this one: it spared the idle board 5 to 12% and the main menu nothing.
     /// </summary>
     private int LowestChanged(int count)
     {
@@ -252,8 +241,8 @@ internal sealed class FrameCache : IDisposable
 
     /// <summary>
     /// Clears the areas, or fills them from a surface, and paints the pieces from a quad on in one go, so that the driver
-    /// gets them in as few draws as for a whole frame. A piece well inside an area is painted whole, as in a frame painted
-    /// whole, the rest is cut at the areas, which never overlap.
+    /// gets them in as few draws as for a whole frame. A piece well inside an area is painted whole, the rest is cut at
+    /// the areas, which never overlap.
     /// </summary>
     private void PaintAreas(SKCanvas canvas, List<SKRectI> areas, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush, int first, SKSurface? source)
     {
@@ -273,10 +262,7 @@ internal sealed class FrameCache : IDisposable
             foreach (var area in areas)
             {
                 if (!reach.IntersectsWith(area)) continue;
-                // Beyond its clip, such as the view's edge, a quad paints nothing, and no margin is needed there. Cut there
-                // instead, a tilted quad would be painted through a clip of its reach, which a graphics card rounds apart
-                // from one of the view at its edges.
-                if (area.Contains(SKRectI.Intersect(SKRectI.Inflate(reach, 1, 1), quads[piece.Quad].Clip)))
+                if (area.Contains(SKRectI.Inflate(reach, 1, 1)))
                 {
                     inArea.Add(piece);
                     break;
@@ -286,107 +272,4 @@ internal sealed class FrameCache : IDisposable
         }
         brush.Paint(canvas, quads, inArea);
     }
-
-    /// <summary>
-    /// The quad from which on a frame is best painted over the surface beneath, or 0 for none. Below the split, what lies in
-    /// the changed areas is copied rather than painted, but each pixel copied costs too, and where a quad below the split
-    /// changed, what lies below the split there is painted again on the surface beneath first. The best split lies at a
-    /// quad that changed: from one to the next, the copy spares more, and the surface beneath costs no more to paint.
-    /// </summary>
-    private int FindSplit(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
-    {
-        splits.Clear();
-        foreach (var (_, quad) in whole.Changed)
-        {
-            // With all of the quads beneath, the surface beneath would be the frame itself.
-            if (quad > 0 && quad < quads.Length) splits.Add(quad);
-        }
-        if (splits.Count == 0) return 0;
-        splits.Sort();
-        var count = 1;
-        for (var i = 1; i < splits.Count; i++)
-        {
-            if (splits[i] != splits[count - 1]) splits[count++] = splits[i];
-        }
-        splits.RemoveRange(count, splits.Count - count);
-        if (gains.Length < count) gains = new float[count * 2];
-        Array.Clear(gains, 0, count);
-
-        // Each share counts for every split above the quads that it depends on.
-        float copied = 0;
-        foreach (var area in whole.Damage)
-        {
-            copied += CopyCost * Size(area);
-            foreach (var piece in pieces) Count(piece.Quad, Size(SKRectI.Intersect(PixelsOf(piece, quads), area)));
-        }
-        CountRepainting(quads, pieces, view);
-        var (best, bestGain, gain) = (0, 0f, -copied);
-        for (var i = 0; i < count; i++)
-        {
-            gain += gains[i];
-            if (gain > bestGain) (best, bestGain) = (splits[i], gain);
-        }
-        return best;
-    }
-
-    /// <summary>
-    /// Counts against each split what painting the surface beneath again would cost: the pieces below the split in the
-    /// cells where a quad below it changed. Cells, since the quads that change often lie on top of each other.
-    /// </summary>
-    private void CountRepainting(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
-    {
-        var (columns, rows) = ((view.Width + Cell - 1) / Cell, (view.Height + Cell - 1) / Cell);
-        if (cellLowest.Length < columns * rows) cellLowest = new int[columns * rows];
-        if (markedColumns.Length < rows) markedColumns = new (int, int)[rows];
-        Array.Fill(cellLowest, int.MaxValue, 0, columns * rows);
-        Array.Fill(markedColumns, (columns, -1), 0, rows);
-        foreach (var (area, quad) in whole.Changed)
-        {
-            var (left, top, right, bottom) = CellsOf(area, view);
-            for (var row = top; row <= bottom; row++)
-            {
-                for (var cell = row * columns + left; cell <= row * columns + right; cell++) cellLowest[cell] = Math.Min(cellLowest[cell], quad);
-                markedColumns[row] = (Math.Min(markedColumns[row].First, left), Math.Max(markedColumns[row].Last, right));
-            }
-        }
-
-        // Only the cells that changed count, and a piece such as the backdrop reaches all the others too.
-        foreach (var piece in pieces)
-        {
-            var pixels = PixelsOf(piece, quads);
-            var (left, top, right, bottom) = CellsOf(pixels, view);
-            for (var row = top; row <= bottom; row++)
-            {
-                var (first, last) = markedColumns[row];
-                for (var column = Math.Max(left, first); column <= Math.Min(right, last); column++)
-                {
-                    var lowest = cellLowest[row * columns + column];
-                    if (lowest == int.MaxValue) continue;
-                    var cell = SKRectI.Create(view.Left + column * Cell, view.Top + row * Cell, Cell, Cell);
-                    Count(Math.Max(lowest, piece.Quad), -Size(SKRectI.Intersect(pixels, cell)));
-                }
-            }
-        }
-    }
-
-    /// <summary>The first and last columns and rows of the cells that an area reaches, none where it lies outside the view.</summary>
-    private static (int Left, int Top, int Right, int Bottom) CellsOf(SKRectI area, SKRectI view)
-    {
-        area = SKRectI.Intersect(area, view);
-        if (area.IsEmpty) return (0, 0, -1, -1);
-        return ((area.Left - view.Left) / Cell, (area.Top - view.Top) / Cell, (area.Right - 1 - view.Left) / Cell, (area.Bottom - 1 - view.Top) / Cell);
-    }
-
-    private static SKRectI PixelsOf(Piece piece, ReadOnlySpan<Quad> quads) => piece.Pixels ?? quads[piece.Quad].Reach;
-
-    /// <summary>Counts pixels for each split above a quad.</summary>
-    private void Count(int quad, long pixels)
-    {
-        if (pixels == 0) return;
-        var above = splits.BinarySearch(quad + 1);
-        above = above < 0 ? ~above : above;
-        if (above < splits.Count) gains[above] += pixels;
-    }
-
-    private static long Size(SKRectI area) => Changes.Size(area);
 }

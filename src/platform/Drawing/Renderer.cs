@@ -55,15 +55,17 @@ public sealed class Renderer : IDisposable
     public void Draw(SKCanvas canvas, SKRect area) => Draw(canvas, area, null);
 
     /// <summary>
-    /// Draws the next of many frames on the same canvas, into an area on whole pixels that is black before. What did not
-    /// change since the last frame is copied from it rather than painted again, from a surface laid out as the canvas is.
+    /// Draws the next of many frames on the same canvas, which is not clipped, into an area on whole pixels that is black
+    /// before. What did not change since the last frame is copied from it rather than painted again, from a surface laid
+    /// out as the canvas is.
     /// </summary>
     public void DrawFrame(SKCanvas canvas, SKRect area, SKColorType colorType, GRSurfaceOrigin origin = GRSurfaceOrigin.TopLeft) =>
         Draw(canvas, area, new(colorType, origin, OnCanvas: false, HoldsLast: false));
 
     /// <summary>
-    /// Draws the next of many frames on a canvas that keeps its pixels from one frame to the next, such as a window's back
-    /// buffer that is shown a part at a time: where it holds the last frame drawn here, only what changed is painted.
+    /// Draws the next of many frames on a canvas that keeps its pixels from one frame to the next and is not clipped, such
+    /// as a window's back buffer that is shown a part at a time: where it holds the last frame drawn here, only what changed
+    /// is painted.
     /// </summary>
     /// <param name="holdsLast">
     /// The area shows the last frame drawn here, in the same place, and nothing else since; otherwise it is black. The caller
@@ -103,7 +105,9 @@ public sealed class Renderer : IDisposable
         if (keeping is not { } kept) brush.Draw(canvas, quads, overdraw.Trim(quads));
         else
         {
-            FrameCache.Layout layout = new(PixelsOf(view, toPixels), kept.ColorType, kept.Origin);
+            // The canvas of a frame that is kept is not clipped, so that its clip's bounds are its size.
+            var bounds = canvas.DeviceClipBounds;
+            FrameCache.Layout layout = new(PixelsOf(view, toPixels), new(bounds.Right, bounds.Bottom), kept.ColorType, kept.Origin);
             if (kept.OnCanvas) painted = frames.DrawOver(canvas, layout, quads, overdraw.Trim(quads), brush, kept.HoldsLast);
             else frames.Draw(canvas, layout, quads, overdraw.Trim(quads), brush);
         }

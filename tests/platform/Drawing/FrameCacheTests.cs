@@ -12,6 +12,9 @@ public sealed class FrameCacheTests
     /// <summary>A lone edge pixel of a small picture may come out brighter through a clip; what is left stale is a whole picture's worth.</summary>
     private const int StrayBytes = 8;
 
+    /// <summary>A graphics card smooths a picture cut at a changed area a step apart along a few pixels of one row.</summary>
+    private const int StrayBytesOnCard = 32;
+
     private static readonly SKImageInfo target = new(300, 540);
 
     [Fact]
@@ -20,7 +23,10 @@ public sealed class FrameCacheTests
         using var driver = new GameDriver();
         driver.Settle();
         using var frames = new Frames(driver.Engine);
-        frames.Compare(30, () => driver.Step());
+
+        // The menu's signs swing before its fire and change most of it, as much in each frame, which is calm on both paths.
+        frames.Compare(90, () => driver.Step());
+        Assert.InRange(frames.Kept, 40, int.MaxValue);
 
         // A new scene repaints everything, the deal most of the board, and the board waiting for a move only its candles and dealer.
         driver.Set(Prefs.TutorialDone, true).LoadScene(SceneNames.Game);
@@ -77,6 +83,9 @@ public sealed class FrameCacheTests
             ("goes back under it", () => moving.Order = 0, null),
             ("is gone", () => moving.Active = false, null),
             ("the window grows", () => area = SKRect.Create(target.Width, target.Height), null),
+
+            // The same quads, on a target that lays out its pixels otherwise: the surfaces are new, and hold nothing yet.
+            ("the target's layout of pixels changes", () => frames.ColorType = SKColorType.Bgra8888, Move),
         ];
         foreach (var (change, make, each) in changes)
         {
@@ -111,15 +120,36 @@ public sealed class FrameCacheTests
     }
 
     /// <summary>
-    /// Renderers of one game: one keeps its last frame on a surface of its own, one draws over the frame before on a buffer
-    /// that is shown only where it says it painted, and one draws each frame afresh.
+    /// A graphics card paints the surfaces that keep the last frame, in a window wider than the view. The pause bat, nearly
+    /// upright as it swings, crosses the view's top edge, and on a surface of another size than the window its edge came
+    /// out otherwise than in a whole frame.
     /// </summary>
-    private sealed class Frames(Engine engine) : IDisposable
+    [Fact]
+    public void OnAGraphicsContextTheIdleBoardLooksAsDrawnAfresh()
+    {
+        using var gl = new OffscreenGl();
+        using var driver = new GameDriver();
+        driver.Settle().Set(Prefs.TutorialDone, true).LoadScene(SceneNames.Game).Settle();
+        using var frames = new Frames(driver.Engine, gl.Context);
+        var height = 500;
+        frames.Compare(660, () => driver.Step(), SKRect.Create(0, 0, MathF.Round(height * driver.Engine.View.Width / driver.Engine.View.Height), height));
+        Assert.InRange(frames.Kept, 500, int.MaxValue);
+    }
+
+    /// <summary>
+    /// Renderers of one game: one keeps its last frame on a surface of its own, one draws over the frame before on a buffer
+    /// that is shown only where it says it painted, and one draws each frame afresh; on the processor, or on a graphics
+    /// context.
+    /// </summary>
+    private sealed class Frames(Engine engine, GRContext? gpu = null) : IDisposable
     {
         private readonly Renderer cached = new(engine), over = new(engine), afresh = new(engine);
-        private readonly SKSurface kept = SKSurface.Create(target), back = SKSurface.Create(target), shown = SKSurface.Create(target);
-        private readonly SKSurface fresh = SKSurface.Create(target);
+        private readonly SKSurface kept = New(gpu), back = New(gpu), shown = New(gpu), fresh = New(gpu);
+        private readonly int stray = gpu == null ? StrayBytes : StrayBytesOnCard;
         private SKRect? lastPlace;
+
+        /// <summary>How the kept frames' surfaces lay out their pixels.</summary>
+        public SKColorType ColorType { get; set; } = target.ColorType;
 
         /// <summary>Frames drawn from the last one, which a test that sees only fresh frames would not test.</summary>
         public int Kept => Math.Min(cached.FramesKept, over.FramesKept);
@@ -134,17 +164,17 @@ public sealed class FrameCacheTests
             {
                 kept.Canvas.Clear(SKColors.Black);
                 fresh.Canvas.Clear(SKColors.Black);
-                cached.DrawFrame(kept.Canvas, place, target.ColorType);
+                cached.DrawFrame(kept.Canvas, place, ColorType);
                 afresh.Draw(fresh.Canvas, place);
                 var differing = Differing(kept, fresh);
-                Assert.True(differing <= StrayBytes, $"{differing} bytes differ in frame {frame} after the change: {what}.");
+                Assert.True(differing <= stray, $"{differing} bytes differ in frame {frame} after the change: {what}.");
 
                 var holdsLast = lastPlace == place;
                 if (!holdsLast) back.Canvas.Clear(SKColors.Black);
                 lastPlace = place;
-                Show(over.DrawOver(back.Canvas, place, target.ColorType, GRSurfaceOrigin.TopLeft, holdsLast));
+                Show(over.DrawOver(back.Canvas, place, ColorType, GRSurfaceOrigin.TopLeft, holdsLast));
                 differing = Differing(shown, fresh);
-                Assert.True(differing <= StrayBytes, $"{differing} bytes differ where shown in frame {frame} after the change: {what}.");
+                Assert.True(differing <= stray, $"{differing} bytes differ where shown in frame {frame} after the change: {what}.");
                 step();
             }
         }
@@ -175,13 +205,22 @@ public sealed class FrameCacheTests
         /// </summary>
         private static int Differing(SKSurface one, SKSurface other)
         {
-            using var a = one.PeekPixels();
-            using var b = other.PeekPixels();
+            using var a = Read(one);
+            using var b = Read(other);
             var left = a.GetPixelSpan();
             var right = b.GetPixelSpan();
             var count = 0;
             for (var i = 0; i < left.Length; i++) count += Math.Abs(left[i] - right[i]) > Rounding ? 1 : 0;
             return count;
+        }
+
+        private static SKSurface New(GRContext? gpu) => (gpu == null ? SKSurface.Create(target) : SKSurface.Create(gpu, false, target))!;
+
+        private static SKBitmap Read(SKSurface surface)
+        {
+            var bitmap = new SKBitmap(target);
+            surface.ReadPixels(target, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+            return bitmap;
         }
     }
 }

@@ -54,6 +54,25 @@ public sealed class PictureKeepingTests
         PictureInfo Find(string name) => bare.Engine.Assets.Pictures.Single(picture => picture.Name == name);
     }
 
+    /// <summary>The window gives the memory of released pictures back to the system, which it can only once they are gone.</summary>
+    [Fact]
+    public void ThePicturesAreGoneWhenTheirReleaseIsAnnounced()
+    {
+        using var bare = new BareEngine();
+        using var renderer = new Renderer(bare.Engine);
+        using var surface = SKSurface.Create(new SKImageInfo(270, 480));
+        var wall = bare.Engine.Assets.Pictures.Single(picture => picture.Name == "tavern/wall");
+        var backdrop = bare.Add(new Sprite(wall.Name));
+        renderer.Draw(surface.Canvas, SKRect.Create(270, 480));
+        Assert.NotNull(renderer.Held(wall));
+
+        backdrop.Active = false;
+        bool? heldWhenAnnounced = null;
+        renderer.PicturesReleased += () => heldWhenAnnounced = renderer.Held(wall) != null;
+        bare.Engine.ReleaseUnusedAssets();
+        Assert.False(heldWhenAnnounced ?? true, heldWhenAnnounced == null ? "The release was not announced." : "The release was announced before the picture went.");
+    }
+
     /// <summary>
     /// A screen visited again, through the loading screen, finds all that its first frame shows already decoded, its large
     /// pictures too: also the pictures that it shares with a screen that asks for them, which neither that one's leaving

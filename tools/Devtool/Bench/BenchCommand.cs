@@ -16,7 +16,7 @@ public static class BenchCommand
     /// <summary>Of the same size, at the game's own frame rate.</summary>
     internal static readonly WindowOptions IdleWindow = Window with { Uncapped = false };
 
-    private const int Starts = 7, IdleTurns = 5;
+    private const int Starts = 7, IdleTurns = 3;
 
     /// <summary>Tells the play script to run this program in the game's place, so that a relaunch is timed to the same frame.</summary>
     private const string ProgramVariable = "VAULTKEEP_Program";
@@ -39,14 +39,10 @@ public static class BenchCommand
             .ToList()[1..];
         report["startMs"] = starts.Select(start => start.Game).Median();
         report["floorStartMs"] = starts.Select(start => start.Bare).Median();
-        var idle = Enumerable.Range(0, IdleTurns).Select(_ => (Menu: TimeIdle("idle"), Board: TimeIdle("idleBoard"), Bare: TimeIdle("idleBare"),
-            MenuModel: TimeIdle("idle", byModel: true), BoardModel: TimeIdle("idleBoard", byModel: true))).ToList();
+        var idle = Enumerable.Range(0, IdleTurns).Select(_ => (Menu: TimeIdle("idle"), Board: TimeIdle("idleBoard"), Bare: TimeIdle("idleBare"))).ToList();
         var bare = idle.Select(turn => turn.Bare).Median();
         report["idleCpu"] = Math.Round(idle.Select(turn => turn.Menu).Median() / bare, 2);
         report["idleBoardCpu"] = Math.Round(idle.Select(turn => turn.Board).Median() / bare, 2);
-        report["idleCpuModel"] = Math.Round(idle.Select(turn => turn.MenuModel).Median() / bare, 2);
-        report["idleBoardCpuModel"] = Math.Round(idle.Select(turn => turn.BoardModel).Median() / bare, 2);
-        report["idleTurnsMs"] = new JsonArray([.. idle.Select(turn => (JsonNode)new JsonArray(turn.Menu, turn.MenuModel, turn.Board, turn.BoardModel, turn.Bare))]);
 
         // With the other named figures, before the counts.
         var named = report.AsObject();
@@ -56,17 +52,16 @@ public static class BenchCommand
 
         double TimeStart(string name) => Launch(name).Milliseconds;
 
-        double TimeIdle(string name, bool byModel = false) => double.Parse(Launch(name, byModel: byModel).Line, CultureInfo.InvariantCulture);
+        double TimeIdle(string name) => double.Parse(Launch(name).Line, CultureInfo.InvariantCulture);
 
         // A relaunch goes through the play script, with nothing changed since its last build.
-        (string Line, double Milliseconds) Launch(string name, int furtherRuns = 0, bool relaunch = false, bool byModel = false)
+        (string Line, double Milliseconds) Launch(string name, int furtherRuns = 0, bool relaunch = false)
         {
             var program = typeof(BenchCommand).Assembly.Location;
             string[] arguments = ["bench", "--trial", name, "--data", data.Path, "--runs", $"{furtherRuns}"];
             var start = relaunch ? new ProcessStartInfo(PlayScript(), arguments) : new ProcessStartInfo("dotnet", [program, .. arguments]);
             if (relaunch) start.Environment[ProgramVariable] = program;
             start.RedirectStandardOutput = true;
-            if (byModel) start.Environment["VAULTKEEP_SplitByModel"] = "1";
             TakeGameCollectorSettings(start);
             screen.Serve(start);
             var clock = Stopwatch.StartNew();
