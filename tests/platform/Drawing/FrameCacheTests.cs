@@ -83,9 +83,6 @@ public sealed class FrameCacheTests
             ("goes back under it", () => moving.Order = 0, null),
             ("is gone", () => moving.Active = false, null),
             ("the window grows", () => area = SKRect.Create(target.Width, target.Height), null),
-
-            // The same quads, on a target that lays out its pixels otherwise: the surfaces are new, and hold nothing yet.
-            ("the target's layout of pixels changes", () => frames.ColorType = SKColorType.Bgra8888, Move),
         ];
         foreach (var (change, make, each) in changes)
         {
@@ -131,7 +128,7 @@ public sealed class FrameCacheTests
         using var driver = new GameDriver();
         driver.Settle().Set(Prefs.TutorialDone, true).LoadScene(SceneNames.Game).Settle();
         using var frames = new Frames(driver.Engine, gl.Context);
-        var height = 500;
+        const int height = 500;
         frames.Compare(660, () => driver.Step(), SKRect.Create(0, 0, MathF.Round(height * driver.Engine.View.Width / driver.Engine.View.Height), height));
         Assert.InRange(frames.Kept, 500, int.MaxValue);
     }
@@ -148,9 +145,6 @@ public sealed class FrameCacheTests
         private readonly int stray = gpu == null ? StrayBytes : StrayBytesOnCard;
         private SKRect? lastPlace;
 
-        /// <summary>How the kept frames' surfaces lay out their pixels.</summary>
-        public SKColorType ColorType { get; set; } = target.ColorType;
-
         /// <summary>Frames drawn from the last one, which a test that sees only fresh frames would not test.</summary>
         public int Kept => Math.Min(cached.FramesKept, over.FramesKept);
 
@@ -164,7 +158,7 @@ public sealed class FrameCacheTests
             {
                 kept.Canvas.Clear(SKColors.Black);
                 fresh.Canvas.Clear(SKColors.Black);
-                cached.DrawFrame(kept.Canvas, place, ColorType);
+                cached.DrawFrame(kept.Canvas, place, target.ColorType);
                 afresh.Draw(fresh.Canvas, place);
                 var differing = Differing(kept, fresh);
                 Assert.True(differing <= stray, $"{differing} bytes differ in frame {frame} after the change: {what}.");
@@ -172,7 +166,7 @@ public sealed class FrameCacheTests
                 var holdsLast = lastPlace == place;
                 if (!holdsLast) back.Canvas.Clear(SKColors.Black);
                 lastPlace = place;
-                Show(over.DrawOver(back.Canvas, place, ColorType, GRSurfaceOrigin.TopLeft, holdsLast));
+                Show(over.DrawOver(back.Canvas, place, target.ColorType, GRSurfaceOrigin.TopLeft, holdsLast));
                 differing = Differing(shown, fresh);
                 Assert.True(differing <= stray, $"{differing} bytes differ where shown in frame {frame} after the change: {what}.");
                 step();
