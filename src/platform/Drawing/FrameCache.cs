@@ -28,8 +28,8 @@ namespace Vaultkeep.Platform;
 internal sealed class FrameCache : IDisposable
 {
     /// <summary>
-    /// Past this share of the view, a frame on a surface of its own is painted straight onto the target, as it would gain
-    /// nothing; and a screen that changes more is calm only if the share stays steady.
+    /// A screen that changes at most this share of the view in a frame is calm, and one that changes more only while the
+    /// share stays steady; a screen that is not calm is painted straight onto the target, as keeping it would gain nothing.
     /// </summary>
     private const float LargestShare = 0.6f;
 
