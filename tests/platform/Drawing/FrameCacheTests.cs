@@ -12,7 +12,11 @@ public sealed class FrameCacheTests
     /// <summary>A lone edge pixel of a small picture may come out brighter through a clip; what is left stale is a whole picture's worth.</summary>
     private const int StrayBytes = 8;
 
-    /// <summary>A graphics card smooths a picture cut at a changed area a step apart along a few pixels of one row.</summary>
+    /// <summary>
+    /// On a graphics card a few pixels of one row may differ, which is not yet equal to a whole repaint: a tiny quad whose
+    /// edge lies a hair past a pixel's centre is snapped onto it and paints that pixel outside its reach when drawn whole,
+    /// but not when cut, and a quad cut at a changed area samples its texture a step of smoothing apart.
+    /// </summary>
     private const int StrayBytesOnCard = 32;
 
     private static readonly SKImageInfo target = new(300, 540);

@@ -17,7 +17,14 @@ internal sealed partial class OffscreenGl : IDisposable
 
     public OffscreenGl()
     {
-        display = GetPlatformDisplay(SurfacelessPlatform, 0, 0);
+        try
+        {
+            display = GetPlatformDisplay(SurfacelessPlatform, 0, 0);
+        }
+        catch (DllNotFoundException)
+        {
+            throw new InvalidOperationException("This machine has no EGL: ./test installs libegl1 and libegl-mesa0 where it may.");
+        }
         if (display == 0 || !Initialize(display, out _, out _) || !BindApi(OpenGlApi))
             throw new InvalidOperationException("This machine's EGL has no display without a window.");
         context = CreateContext(display, 0, 0, [None]);
