@@ -38,7 +38,7 @@ public class MainWindow : Xna.Game
         (Engine, this.speaker, this.options) = (engine, speaker, options ?? new());
         Renderer = new Renderer(engine);
 
-        // Only once the pictures are gone does their room lie free.
+        // Only once the pictures and the graphics side's copies of them are gone does their room lie free.
         Renderer.PicturesReleased += NativeHeap.GiveBackFreeRoom;
         dressing = new WindowDressing(engine.Assets);
         input = new WindowInput(engine.Input, ToWorld);

@@ -33,7 +33,7 @@ public sealed class Renderer : IDisposable
     /// <summary>Pictures that a screen showed without asking for them, which no loading of that screen decodes.</summary>
     private readonly HashSet<PictureInfo> shownUnasked = [];
 
-    private bool hasNewWishes, hasRehearsed;
+    private bool hasNewWishes, hasRehearsed, hasReleased;
 
     public Renderer(Engine engine, SharedImages? shared = null)
     {
@@ -45,7 +45,10 @@ public sealed class Renderer : IDisposable
         engine.SceneLoaded += LetLastScreenGo;
     }
 
-    /// <summary>Raised once the pictures that the game no longer uses are let go, so that their memory can go back too.</summary>
+    /// <summary>
+    /// Raised once the pictures that the game no longer uses are let go, so that their memory can go back too: at the end of
+    /// the next frame drawn, as only that one lets the graphics side's copies of them go.
+    /// </summary>
     public event Action? PicturesReleased;
 
     /// <summary>Told of each quad in view, hidden or not, as the matrix from the unit square to its pixels.</summary>
@@ -112,6 +115,11 @@ public sealed class Renderer : IDisposable
             else frames.Draw(canvas, layout, quads, overdraw.Trim(quads), brush);
         }
         foreach (ref var quad in quads) QuadDrawn?.Invoke(Matrix3x2.CreateScale(quad.Area.Width, quad.Area.Height) * quad.Matrix);
+        if (hasReleased)
+        {
+            hasReleased = false;
+            PicturesReleased?.Invoke();
+        }
         return painted;
     }
 
@@ -192,7 +200,7 @@ public sealed class Renderer : IDisposable
     {
         ReleaseUnusedPictures([]);
         brush.ForgetCopies();
-        PicturesReleased?.Invoke();
+        hasReleased = true;
     }
 
     /// <param name="wantedBefore">Pictures that the screens before asked for, which go whatever their size.</param>

@@ -54,23 +54,40 @@ public sealed class PictureKeepingTests
         PictureInfo Find(string name) => bare.Engine.Assets.Pictures.Single(picture => picture.Name == name);
     }
 
-    /// <summary>The window gives the memory of released pictures back to the system, which it can only once they are gone.</summary>
+    /// <summary>
+    /// The window gives the memory of released pictures back to the system, which it can only once they are gone, and their
+    /// copies on the graphics side too, which a driver that runs on the processor keeps in the same heap: a copy let go stays
+    /// in the graphics side's cache until the next frame purges it.
+    /// </summary>
     [Fact]
-    public void ThePicturesAreGoneWhenTheirReleaseIsAnnounced()
+    public void ThePicturesAndTheirCopiesAreGoneWhenTheirReleaseIsAnnounced()
     {
+        using var gl = new OffscreenGl();
         using var bare = new BareEngine();
         using var renderer = new Renderer(bare.Engine);
-        using var surface = SKSurface.Create(new SKImageInfo(270, 480));
+        using var surface = SKSurface.Create(gl.Context, false, new SKImageInfo(270, 480));
         var wall = bare.Engine.Assets.Pictures.Single(picture => picture.Name == "tavern/wall");
         var backdrop = bare.Add(new Sprite(wall.Name));
         renderer.Draw(surface.Canvas, SKRect.Create(270, 480));
-        Assert.NotNull(renderer.Held(wall));
+        Assert.True(renderer.Held(wall)?.Image.IsTextureBacked, "The backdrop's only copy is not on the graphics side.");
 
+        // The graphics side's cache counts a texture that a picture holds only once the picture lets it go.
+        gl.Context.Flush();
+        var whileShown = CachedBytes();
         backdrop.Active = false;
-        bool? heldWhenAnnounced = null;
-        renderer.PicturesReleased += () => heldWhenAnnounced = renderer.Held(wall) != null;
+        (bool Held, long Bytes)? announced = null;
+        renderer.PicturesReleased += () => announced = (renderer.Held(wall) != null, CachedBytes());
         bare.Engine.ReleaseUnusedAssets();
-        Assert.False(heldWhenAnnounced ?? true, heldWhenAnnounced == null ? "The release was not announced." : "The release was announced before the picture went.");
+        renderer.Draw(surface.Canvas, SKRect.Create(270, 480));
+        Assert.True(announced != null, "The release was not announced.");
+        Assert.False(announced.Value.Held, "The release was announced before the picture went.");
+        Assert.True(announced.Value.Bytes <= whileShown, $"The release was announced while the graphics side kept {announced.Value.Bytes - whileShown} bytes more.");
+
+        long CachedBytes()
+        {
+            gl.Context.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
     }
 
     /// <summary>
