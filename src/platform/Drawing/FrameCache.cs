@@ -169,8 +169,9 @@ internal sealed class FrameCache : IDisposable
     }
 
     /// <summary>
-    /// The one place that gives up the surface beneath: a new surface holds nothing. A busy frame leaves it as it is, since
-    /// the quads that it holds are compared with the next frame's when it is used again.
+    /// The one place that gives up the surface beneath: a new surface holds nothing, even of quads that stay the same, as on
+    /// a canvas of another size. A busy frame leaves it as it is, since the quads that it holds are compared with the next
+    /// frame's when it is used again.
     /// </summary>
     private void DropLayers()
     {

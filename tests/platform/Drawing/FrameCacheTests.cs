@@ -62,6 +62,38 @@ public sealed class FrameCacheTests
         Assert.True(allocating.Count < 30, $"{allocating.Count} of 60 idle frames allocated, e.g. {string.Join(", ", allocating.Take(5))} bytes.");
     }
 
+    /// <summary>
+    /// A canvas of another size, with the view in the same place and the same quads, gives the kept surfaces up, and the new
+    /// surface beneath holds none of what the old one did.
+    /// </summary>
+    [Fact]
+    public void ACanvasOfAnotherSizeWithTheSameQuadsLooksAsDrawnAfresh()
+    {
+        using var bare = new BareEngine();
+        bare.Add(new Sprite("board/table") { Scale = 3 });
+        var moving = bare.Add(new Sprite("cards/cardBase") { Scale = 0.8f }, -300, 0);
+        using Renderer cached = new(bare.Engine), afresh = new(bare.Engine);
+        var area = SKRect.Create(0, 0, MathF.Round(480 * bare.Engine.View.Width / bare.Engine.View.Height), 480);
+        foreach (var width in (int[])[target.Width, target.Width + 20])
+        {
+            var info = target.WithSize(width, target.Height);
+            using SKSurface kept = SKSurface.Create(info), fresh = SKSurface.Create(info);
+            var fromBeneath = cached.FramesFromBeneath;
+            for (var frame = 0; frame < 40; frame++)
+            {
+                kept.Canvas.Clear(SKColors.Black);
+                cached.DrawFrame(kept.Canvas, area, info.ColorType);
+                fresh.Canvas.Clear(SKColors.Black);
+                afresh.Draw(fresh.Canvas, area);
+                var differing = Frames.Differing(kept, fresh);
+                Assert.True(differing <= StrayBytes, $"{differing} bytes differ in frame {frame} on a canvas {width} pixels wide.");
+                moving.X += 5;
+                bare.Step();
+            }
+            Assert.True(cached.FramesFromBeneath > fromBeneath, $"On a canvas {width} pixels wide, no frame came from the surface beneath.");
+        }
+    }
+
     [Fact]
     public void AChangeBeneathWhatStaysShowsAsDrawnAfresh()
     {
@@ -201,7 +233,7 @@ public sealed class FrameCacheTests
         /// Bytes that differ by more than rounding. A small picture painted through a clip is smoothed a few steps apart,
         /// while a pixel left from the last frame where it changed is off by far more.
         /// </summary>
-        private static int Differing(SKSurface one, SKSurface other)
+        public static int Differing(SKSurface one, SKSurface other)
         {
             using var a = Read(one);
             using var b = Read(other);
