@@ -20,10 +20,10 @@ namespace Vaultkeep.Platform;
 /// decides that, and for the window it is <c>WindowSurface.HoldsLast</c>. The cache trusts it, and tracks only its own
 /// surfaces.</item>
 /// </list>
-/// The kept frame and the surface beneath are given up when the graphics context or the layout of the target changes (a
-/// resize moves the view's pixels), on disposal, and on a canvas, when the caller says it no longer holds the last frame; a
-/// screen that is not calm is painted whole, and keeps using the surface beneath once it is calm again, as that is compared
-/// with the quads that it holds.
+/// The kept frame and the surface beneath are given up when the graphics context changes or the target's layout does (its
+/// size, or where the view lies on it), and on disposal. A screen that is not calm is painted whole, and so is a canvas
+/// whose caller says that it does not hold the last frame; the surface beneath stays through either, as the quads that it
+/// holds are compared with those of the next frame that uses it.
 /// </remarks>
 internal sealed class FrameCache : IDisposable
 {
