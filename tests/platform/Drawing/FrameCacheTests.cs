@@ -13,11 +13,11 @@ public sealed class FrameCacheTests
     private const int StrayBytes = 8;
 
     /// <summary>
-    /// On a graphics card a few pixels of one row may differ, which is not yet equal to a whole repaint: a tiny quad whose
-    /// edge lies a hair past a pixel's centre is snapped onto it and paints that pixel outside its reach when drawn whole,
-    /// but not when cut, and a quad cut at a changed area samples its texture a step of smoothing apart.
+    /// How a graphics context's surfaces here are laid out, as the window's is. The renderer is told so: a surface that keeps
+    /// the last frame laid out otherwise turns a pixel row's rounding upside down, and a small picture's edge that lies on a
+    /// pixel's centre after the card's rounding then paints that row on one surface and not on the other.
     /// </summary>
-    private const int StrayBytesOnCard = 32;
+    private const GRSurfaceOrigin Origin = GRSurfaceOrigin.BottomLeft;
 
     private static readonly SKImageInfo target = new(300, 540);
 
@@ -178,7 +178,6 @@ public sealed class FrameCacheTests
     {
         private readonly Renderer cached = new(engine), over = new(engine), afresh = new(engine);
         private readonly SKSurface kept = New(gpu), back = New(gpu), shown = New(gpu), fresh = New(gpu);
-        private readonly int stray = gpu == null ? StrayBytes : StrayBytesOnCard;
         private SKRect? lastPlace;
 
         /// <summary>Frames drawn from the last one, which a test that sees only fresh frames would not test.</summary>
@@ -194,17 +193,17 @@ public sealed class FrameCacheTests
             {
                 kept.Canvas.Clear(SKColors.Black);
                 fresh.Canvas.Clear(SKColors.Black);
-                cached.DrawFrame(kept.Canvas, place, target.ColorType);
+                cached.DrawFrame(kept.Canvas, place, target.ColorType, Origin);
                 afresh.Draw(fresh.Canvas, place);
                 var differing = Differing(kept, fresh);
-                Assert.True(differing <= stray, $"{differing} bytes differ in frame {frame} after the change: {what}.");
+                Assert.True(differing <= StrayBytes, $"{differing} bytes differ in frame {frame} after the change: {what}.");
 
                 var holdsLast = lastPlace == place;
                 if (!holdsLast) back.Canvas.Clear(SKColors.Black);
                 lastPlace = place;
-                Show(over.DrawOver(back.Canvas, place, target.ColorType, GRSurfaceOrigin.TopLeft, holdsLast));
+                Show(over.DrawOver(back.Canvas, place, target.ColorType, Origin, holdsLast));
                 differing = Differing(shown, fresh);
-                Assert.True(differing <= stray, $"{differing} bytes differ where shown in frame {frame} after the change: {what}.");
+                Assert.True(differing <= StrayBytes, $"{differing} bytes differ where shown in frame {frame} after the change: {what}.");
                 step();
             }
         }
@@ -244,7 +243,7 @@ public sealed class FrameCacheTests
             return count;
         }
 
-        private static SKSurface New(GRContext? gpu) => (gpu == null ? SKSurface.Create(target) : SKSurface.Create(gpu, false, target))!;
+        private static SKSurface New(GRContext? gpu) => (gpu == null ? SKSurface.Create(target) : SKSurface.Create(gpu, false, target, 0, Origin))!;
 
         private static SKBitmap Read(SKSurface surface)
         {
