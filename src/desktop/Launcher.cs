@@ -48,7 +48,6 @@ public static class Launcher
         var store = PreferenceStore.Open(settings.DataFolder);
         using var server = new ServerLink(settings);
         var engine = new Engine(new(settings, store, new WebClient(server.GetAddress)) { Device = new DesktopDevice(speaker), Seed = seed });
-        engine.UnusedAssetsReleased += NativeHeap.GiveBackFreeRoom;
         try
         {
             play(engine, speaker);

@@ -37,6 +37,9 @@ public class MainWindow : Xna.Game
     {
         (Engine, this.speaker, this.options) = (engine, speaker, options ?? new());
         Renderer = new Renderer(engine);
+
+        // Only once the pictures and the graphics side's copies of them are gone does their room lie free.
+        Renderer.PicturesReleased += NativeHeap.GiveBackFreeRoom;
         dressing = new WindowDressing(engine.Assets);
         input = new WindowInput(engine.Input, ToWorld);
         size = this.options.FixedSize is var (width, height)
@@ -109,14 +112,15 @@ public class MainWindow : Xna.Game
         var view = Display.Fit(Engine.View.Size, pixels);
         var canvas = surface!.BeginFrame(pixels);
 
-        // A buffer that keeps its pixels keeps the surround with them, once it is drawn whole.
-        var holdsLast = surface.HoldsLast && !dressing.IsWaitingForWall;
+        // A buffer that keeps its pixels keeps the surround with them, once it is drawn whole. The surround clears the
+        // buffer, and is drawn again in each frame until its wall is loaded.
+        if (dressing.IsWaitingForWall) surface.Forget();
+        var holdsLast = surface.HoldsLast;
         if (!holdsLast) dressing.DrawSurround(canvas, SKRect.Create(pixels), view);
         IReadOnlyList<SKRectI>? painted = null;
-        if (view.Height <= 0) holdsLast = false;
-        else if (surface.ShowsParts) painted = Renderer.DrawOver(canvas, view, WindowSurface.ColorType, WindowSurface.Origin, holdsLast);
-        else Renderer.DrawFrame(canvas, view, WindowSurface.ColorType, WindowSurface.Origin);
-        waitsForSwap = surface.EndFrame(holdsLast ? painted : null);
+        if (view.Height > 0 && surface.ShowsParts) painted = Renderer.DrawOver(canvas, view, WindowSurface.ColorType, WindowSurface.Origin, holdsLast);
+        else if (view.Height > 0) Renderer.DrawFrame(canvas, view, WindowSurface.ColorType, WindowSurface.Origin);
+        waitsForSwap = surface.EndFrame(painted);
     }
 
     protected override void EndDraw()

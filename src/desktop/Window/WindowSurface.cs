@@ -34,7 +34,10 @@ internal sealed class WindowSurface : IDisposable
     /// <summary>The buffer is shown a part at a time, and keeps its pixels between frames.</summary>
     public bool ShowsParts => presenter != null;
 
-    /// <summary>The buffer holds the frame before, and nothing has drawn on it since.</summary>
+    /// <summary>
+    /// The buffer holds the frame before, and nothing has drawn on it since. This is the one place that decides it, for the
+    /// window and the frame cache alike: not after a change of size or a swap, nor once told to <see cref="Forget"/>.
+    /// </summary>
     public bool HoldsLast => showing == Showing.Parts;
 
     public SKCanvas BeginFrame(SKSizeI pixels)
@@ -76,7 +79,7 @@ internal sealed class WindowSurface : IDisposable
     /// <summary>What covered the window took what it showed there with it, and the next frame shows it all again.</summary>
     public void Uncover() => isUncovered = true;
 
-    /// <summary>What another context drew and showed on the buffer stands in place of the last frame.</summary>
+    /// <summary>Something else drew on the buffer, such as another context or the window's surround, in place of the last frame.</summary>
     public void Forget()
     {
         if (showing == Showing.Parts) showing = Showing.Whole;

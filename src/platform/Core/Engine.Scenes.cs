@@ -32,7 +32,10 @@ public sealed partial class Engine
 
     public void ReleaseUnusedAssets() => UnusedAssetsReleased?.Invoke();
 
-    /// <summary>The pictures are kept, shown or not, until others are asked for.</summary>
+    /// <summary>
+    /// Asks whoever draws to decode these pictures before they are due. How long they stay once others are asked for, and
+    /// when those asked for before go, is the drawing's rule, set out in <see cref="Renderer"/>.
+    /// </summary>
     public void PrefetchPictures(params string[] namePrefixes) => PicturesWanted?.Invoke(namePrefixes);
 
     /// <summary>This game's one surviving node of a kind, made on first use.</summary>

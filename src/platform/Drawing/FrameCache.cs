@@ -6,17 +6,36 @@ namespace Vaultkeep.Platform;
 /// Paints a frame again only where a quad came, went or changed, over the last frame's pixels: those that the canvas keeps
 /// from one frame to the next, or else a surface of their own. An idle screen moves a flame, a cat and some dust, and
 /// painting the whole tavern again for them is most of what it costs on a machine without a graphics card. Beneath it, a
-/// second surface may keep the quads below those that move, so that where something moves, only it and what lies over it
-/// are painted again.
+/// second surface keeps the quads below the lowest that changed, so that where something moves, only it and what lies over
+/// it are painted again: on the main menu that is the wall behind the signs, and all of the gain.
 /// </summary>
+/// <remarks>
+/// A kept frame equals the same frame painted whole, as long as these hold:
+/// <list type="bullet">
+/// <item>Equal quads paint equal pixels. Textures are compared by reference, so a texture's pixels never change once it has
+/// been drawn; a picture that changes is a new texture.</item>
+/// <item>A quad's <see cref="Quad.Reach"/> covers every pixel that it touches.</item>
+/// <item>Only quads paint inside the view.</item>
+/// <item>The caller says that its canvas holds the last frame only when nothing else has drawn on it since: the caller alone
+/// decides that, and for the window it is <c>WindowSurface.HoldsLast</c>. The cache trusts it, and tracks only its own
+/// surfaces.</item>
+/// </list>
+/// The kept frame and the surface beneath are given up when the graphics context changes or the target's layout does (its
+/// size, or where the view lies on it), and on disposal. A screen that is not calm is painted whole, and so is a canvas
+/// whose caller says that it does not hold the last frame; the surface beneath stays through either, as the quads that it
+/// holds are compared with those of the next frame that uses it.
+/// </remarks>
 internal sealed class FrameCache : IDisposable
 {
-    /// <summary>Past this share of the view, a frame is painted straight onto the target, as it would gain nothing.</summary>
+    /// <summary>
+    /// A screen that changes at most this share of the view in a frame is calm, and one that changes more only while the
+    /// share stays steady; a screen that is not calm is painted straight onto the target, as keeping it would gain nothing.
+    /// </summary>
     private const float LargestShare = 0.6f;
 
     /// <summary>
     /// On a canvas that holds the last frame, painting the changed areas costs no more than painting all of it, but for
-    /// the pieces cut at their edges.
+    /// the pieces cut at their edges. Past this share, no screen is calm.
     /// </summary>
     private const float LargestShareOver = 0.95f;
 
@@ -26,27 +45,23 @@ internal sealed class FrameCache : IDisposable
     /// </summary>
     private const float SteadyShare = 0.02f;
 
-    /// <summary>Half a second at the game's rate.</summary>
+    /// <summary>
+    /// Frames drawn: half a second at 60 frames a second, a second with energy saving's 30. A screen left alone waits out
+    /// either, and a busy one seldom stays calm for as many frames.
+    /// </summary>
     private const int CalmBeforeKeeping = 30;
-
-    /// <summary>The side of the squares in which the cost of painting the surface beneath again is counted.</summary>
-    private const int Cell = 16;
-
-    /// <summary>A pixel copied from the surface beneath, for a pixel painted, about.</summary>
-    private const float CopyCost = 0.5f;
 
     private static readonly SKColor background = SKColors.Black;
 
     private readonly Changes whole = new(), lower = new();
     private readonly Overdraw lowerOverdraw = new();
     private readonly List<Piece> inArea = [];
-    private readonly List<int> splits = [];
-    private float[] gains = [];
-    private int[] cellLowest = [];
-    private (int First, int Last)[] markedColumns = [];
     private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? layer, beneath;
+
+    /// <summary>The target that the surfaces are laid out for.</summary>
     private (nint Context, Layout Layout) target;
+
     private bool layerHoldsLast, holdsBeneath;
     private int calmFrames;
     private float lastShare;
@@ -58,18 +73,18 @@ internal sealed class FrameCache : IDisposable
     public int FramesFromBeneath { get; private set; }
 
     /// <summary>
-    /// Draws a frame's pieces into an area that the caller has cleared to black. Unless the area, the graphics context or
-    /// most of the quads changed since the last frame, the pixels come from the surface, painted again where they changed.
+    /// Draws a frame's pieces into an area that the caller has cleared to black. Once the screen is calm, the pixels come
+    /// from a surface of their own that keeps the last frame, painted again where they changed.
     /// </summary>
     public void Draw(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
-        var isCalm = Compare(canvas, layout, quads, pieces, brush) <= LargestShare;
+        Compare(canvas, layout, quads, pieces, brush);
 
         // A busy screen, such as a game being played or a new scene coming in, is painted as before, and kept once it has
         // been calm for a while: keeping it costs a whole frame more, which only a screen left alone pays back.
-        if (!isCalm || (!layerHoldsLast && calmFrames < CalmBeforeKeeping))
+        if (calmFrames == 0 || (!layerHoldsLast && calmFrames < CalmBeforeKeeping))
         {
-            layerHoldsLast = holdsBeneath = false;
+            layerHoldsLast = false;
             brush.Paint(canvas, quads, pieces);
             return;
         }
@@ -97,13 +112,14 @@ internal sealed class FrameCache : IDisposable
     /// Draws a frame's pieces on a canvas that keeps its pixels from one frame to the next, and is itself the kept frame:
     /// where it holds the last frame drawn here, only what changed is painted again, and otherwise all of the area.
     /// </summary>
-    /// <param name="holdsLast">The area shows the last frame drawn here, and nothing else; otherwise it is black.</param>
+    /// <param name="holdsLast">
+    /// The area shows the last frame drawn here, in the same layout, and nothing else; otherwise it is black. Only the caller
+    /// can know this.
+    /// </param>
     /// <returns>The areas painted, or null for the whole area.</returns>
     public IReadOnlyList<SKRectI>? DrawOver(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush, bool holdsLast)
     {
-        var sameTarget = target == (canvas.Context?.Handle ?? 0, layout);
         var share = Compare(canvas, layout, quads, pieces, brush);
-        holdsLast &= sameTarget;
 
         // The surface of the last frame falls behind.
         layerHoldsLast = false;
@@ -113,7 +129,6 @@ internal sealed class FrameCache : IDisposable
             FramesKept++;
             return whole.Damage;
         }
-        if (calmFrames == 0) holdsBeneath = false;
         if (holdsLast)
         {
             canvas.Save();
@@ -126,8 +141,10 @@ internal sealed class FrameCache : IDisposable
     }
 
     /// <summary>
-    /// Readies the frame's textures and finds what changed since the last frame. A screen on which little has changed for
-    /// a while is calm, and worth the surfaces that keep what stays.
+    /// Readies the frame's textures and finds what changed since the last frame. A screen that changes at most
+    /// <see cref="LargestShare"/> of itself, or up to <see cref="LargestShareOver"/> when that share stays steady, is calm,
+    /// and after <see cref="CalmBeforeKeeping"/> calm frames worth the surfaces that keep what stays. Both ways of drawing
+    /// judge calm alike.
     /// </summary>
     /// <returns>The share of the view that changed.</returns>
     private float Compare(SKCanvas canvas, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
@@ -151,6 +168,11 @@ internal sealed class FrameCache : IDisposable
         copy.Dispose();
     }
 
+    /// <summary>
+    /// The one place that gives up the surface beneath: a new surface holds nothing, even of quads that stay the same, as on
+    /// a canvas of another size. A busy frame leaves it as it is, since the quads that it holds are compared with the next
+    /// frame's when it is used again.
+    /// </summary>
     private void DropLayers()
     {
         layer?.Dispose();
@@ -159,18 +181,20 @@ internal sealed class FrameCache : IDisposable
     }
 
     /// <summary>
-    /// The size of the target as far as the area, so that quads fall on the same pixels there as on the target. Smoothing
-    /// and blending round alike only in the target's own layout of pixels.
+    /// Of the target's size, so that quads fall on the same pixels there as on the target. Smoothing and blending round
+    /// alike only in the target's own layout of pixels: a graphics card paints a tilted quad that crosses the view's edge
+    /// otherwise on a surface of another size, even one that ends with the view.
     /// </summary>
     private static SKSurface NewLayer(GRRecordingContext? context, Layout layout)
     {
-        var info = new SKImageInfo(layout.Area.Right, layout.Area.Bottom, layout.ColorType, SKAlphaType.Premul);
+        var size = new SKSizeI(Math.Max(layout.Size.Width, layout.Area.Right), Math.Max(layout.Size.Height, layout.Area.Bottom));
+        var info = new SKImageInfo(size.Width, size.Height, layout.ColorType, SKAlphaType.Premul);
         return (context == null ? SKSurface.Create(info) : SKSurface.Create(context, false, info, 0, layout.Origin))
             ?? throw new InvalidOperationException("No surface for the last frame.");
     }
 
-    /// <summary>The pixels that a frame may paint on its target, and how the target lays out its pixels.</summary>
-    public readonly record struct Layout(SKRectI Area, SKColorType ColorType, GRSurfaceOrigin Origin);
+    /// <summary>The pixels that a frame may paint on its target, and the target's size and layout of pixels.</summary>
+    public readonly record struct Layout(SKRectI Area, SKSizeI Size, SKColorType ColorType, GRSurfaceOrigin Origin);
 
     /// <summary>
     /// Paints the changed areas again: from the surface beneath when it holds what lies below all that changed there, and
@@ -179,7 +203,7 @@ internal sealed class FrameCache : IDisposable
     private void PaintDamage(SKCanvas kept, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
         // The surface beneath costs a whole frame to paint, which a screen that is only briefly calm would not pay back.
-        var split = calmFrames < CalmBeforeKeeping ? 0 : FindSplit(quads, pieces, layout.Area);
+        var split = calmFrames < CalmBeforeKeeping ? 0 : LowestChanged(quads.Length);
 
         // A frame that does without the surface beneath leaves it as it is: the next that uses it finds all that changed
         // since it was last painted, as the quads below the split are compared with those it holds.
@@ -200,6 +224,20 @@ internal sealed class FrameCache : IDisposable
             FramesFromBeneath++;
         }
         PaintAreas(kept, whole.Damage, quads, pieces, brush, split, split > 0 ? beneath : null);
+    }
+
+    /// <summary>
+    /// The lowest quad that changed, below which all is copied from the surface beneath, or 0 for none. The surface beneath
+    /// then never needs painting again where its quads changed. A split weighed by what each would copy and paint again
+    /// was measured in turn with this one: it spared the idle board 5 to 12% and the main menu nothing.
+    /// </summary>
+    private int LowestChanged(int count)
+    {
+        var lowest = count;
+        foreach (var (_, quad) in whole.Changed) lowest = Math.Min(lowest, quad);
+
+        // With all of the quads beneath, the surface beneath would be the frame itself.
+        return lowest < count ? lowest : 0;
     }
 
     /// <summary>
@@ -234,250 +272,5 @@ internal sealed class FrameCache : IDisposable
             }
         }
         brush.Paint(canvas, quads, inArea);
-    }
-
-    /// <summary>
-    /// The quad from which on a frame is best painted over the surface beneath, or 0 for none. Below the split, what lies in
-    /// the changed areas is copied rather than painted, but each pixel copied costs too, and where a quad below the split
-    /// changed, what lies below the split there is painted again on the surface beneath first. The best split lies at a
-    /// quad that changed: from one to the next, the copy spares more, and the surface beneath costs no more to paint.
-    /// </summary>
-    private int FindSplit(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
-    {
-        splits.Clear();
-        foreach (var (_, quad) in whole.Changed)
-        {
-            // With all of the quads beneath, the surface beneath would be the frame itself.
-            if (quad > 0 && quad < quads.Length) splits.Add(quad);
-        }
-        if (splits.Count == 0) return 0;
-        splits.Sort();
-        var count = 1;
-        for (var i = 1; i < splits.Count; i++)
-        {
-            if (splits[i] != splits[count - 1]) splits[count++] = splits[i];
-        }
-        splits.RemoveRange(count, splits.Count - count);
-        if (gains.Length < count) gains = new float[count * 2];
-        Array.Clear(gains, 0, count);
-
-        // Each share counts for every split above the quads that it depends on.
-        float copied = 0;
-        foreach (var area in whole.Damage)
-        {
-            copied += CopyCost * Size(area);
-            foreach (var piece in pieces) Count(piece.Quad, Size(SKRectI.Intersect(PixelsOf(piece, quads), area)));
-        }
-        CountRepainting(quads, pieces, view);
-        var (best, bestGain, gain) = (0, 0f, -copied);
-        for (var i = 0; i < count; i++)
-        {
-            gain += gains[i];
-            if (gain > bestGain) (best, bestGain) = (splits[i], gain);
-        }
-        return best;
-    }
-
-    /// <summary>
-    /// Counts against each split what painting the surface beneath again would cost: the pieces below the split in the
-    /// cells where a quad below it changed. Cells, since the quads that change often lie on top of each other.
-    /// </summary>
-    private void CountRepainting(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
-    {
-        var (columns, rows) = ((view.Width + Cell - 1) / Cell, (view.Height + Cell - 1) / Cell);
-        if (cellLowest.Length < columns * rows) cellLowest = new int[columns * rows];
-        if (markedColumns.Length < rows) markedColumns = new (int, int)[rows];
-        Array.Fill(cellLowest, int.MaxValue, 0, columns * rows);
-        Array.Fill(markedColumns, (columns, -1), 0, rows);
-        foreach (var (area, quad) in whole.Changed)
-        {
-            var (left, top, right, bottom) = CellsOf(area, view);
-            for (var row = top; row <= bottom; row++)
-            {
-                for (var cell = row * columns + left; cell <= row * columns + right; cell++) cellLowest[cell] = Math.Min(cellLowest[cell], quad);
-                markedColumns[row] = (Math.Min(markedColumns[row].First, left), Math.Max(markedColumns[row].Last, right));
-            }
-        }
-
-        // Only the cells that changed count, and a piece such as the backdrop reaches all the others too.
-        foreach (var piece in pieces)
-        {
-            var pixels = PixelsOf(piece, quads);
-            var (left, top, right, bottom) = CellsOf(pixels, view);
-            for (var row = top; row <= bottom; row++)
-            {
-                var (first, last) = markedColumns[row];
-                for (var column = Math.Max(left, first); column <= Math.Min(right, last); column++)
-                {
-                    var lowest = cellLowest[row * columns + column];
-                    if (lowest == int.MaxValue) continue;
-                    var cell = SKRectI.Create(view.Left + column * Cell, view.Top + row * Cell, Cell, Cell);
-                    Count(Math.Max(lowest, piece.Quad), -Size(SKRectI.Intersect(pixels, cell)));
-                }
-            }
-        }
-    }
-
-    /// <summary>The first and last columns and rows of the cells that an area reaches, none where it lies outside the view.</summary>
-    private static (int Left, int Top, int Right, int Bottom) CellsOf(SKRectI area, SKRectI view)
-    {
-        area = SKRectI.Intersect(area, view);
-        if (area.IsEmpty) return (0, 0, -1, -1);
-        return ((area.Left - view.Left) / Cell, (area.Top - view.Top) / Cell, (area.Right - 1 - view.Left) / Cell, (area.Bottom - 1 - view.Top) / Cell);
-    }
-
-    private static SKRectI PixelsOf(Piece piece, ReadOnlySpan<Quad> quads) => piece.Pixels ?? quads[piece.Quad].Reach;
-
-    /// <summary>Counts pixels for each split above a quad.</summary>
-    private void Count(int quad, long pixels)
-    {
-        if (pixels == 0) return;
-        var above = splits.BinarySearch(quad + 1);
-        above = above < 0 ? ~above : above;
-        if (above < splits.Count) gains[above] += pixels;
-    }
-
-    private static long Size(SKRectI area) => (long)area.Width * area.Height;
-
-    /// <summary>What changed in a run of quads since the last frame, kept for the next.</summary>
-    private sealed class Changes
-    {
-        /// <summary>Each area costs a clear and cuts pieces, so that close ones are joined.</summary>
-        private const int MostAreas = 16;
-
-        /// <summary>Pixels that may be painted in vain to spare an area.</summary>
-        private const int SmallGrowth = 400;
-
-        private readonly Dictionary<Quad, int> firstUnmatched = [];
-        private readonly List<Quad> last = [];
-        private List<SKRectI> pieceAreas = [], lastPieceAreas = [];
-        private int[] pieceStarts = [], lastPieceStarts = [0];
-        private int[] nextEqual = [];
-        private bool[] matched = [];
-
-        /// <summary>Pixels that differ from the last frame, in areas that do not overlap.</summary>
-        public List<SKRectI> Damage { get; } = [];
-
-        /// <summary>Each piece of a quad that changed, before the pieces are joined into areas, and the quad.</summary>
-        public List<(SKRectI Area, int Quad)> Changed { get; } = [];
-
-        /// <summary>Gathers the areas that changed, and remembers the quads for the next frame.</summary>
-        /// <returns>The number of pixels in the areas.</returns>
-        public long Find(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
-        {
-            MarkPieces(quads, pieces);
-            var pixels = FindDamage(quads, view);
-            Remember(quads);
-            return pixels;
-        }
-
-        /// <summary>
-        /// Gathers the pixels that differ from the last frame: those that quads showed or show which are new, gone, changed,
-        /// or drawn in another order. Of two quads whose order turned, the one now in front is counted, and their common
-        /// pixels are among those that it shows.
-        /// </summary>
-        private long FindDamage(ReadOnlySpan<Quad> quads, SKRectI view)
-        {
-            Damage.Clear();
-            Changed.Clear();
-            var latest = -1;
-            for (var i = 0; i < quads.Length; i++)
-            {
-                ref readonly var quad = ref quads[i];
-                if (firstUnmatched.TryGetValue(quad, out var before) && before >= 0)
-                {
-                    firstUnmatched[quad] = nextEqual[before];
-                    matched[before] = true;
-                    if (before > latest)
-                    {
-                        latest = before;
-                        continue;
-                    }
-                }
-                for (var piece = pieceStarts[i]; piece < pieceStarts[i + 1]; piece++) AddDamage(pieceAreas[piece], view, i);
-            }
-
-            // A quad that is gone counts from where it stood, which is near enough for where the next frame splits.
-            for (var i = 0; i < last.Count; i++)
-            {
-                if (matched[i]) continue;
-                for (var piece = lastPieceStarts[i]; piece < lastPieceStarts[i + 1]; piece++) AddDamage(lastPieceAreas[piece], view, Math.Min(i, quads.Length));
-            }
-            long pixels = 0;
-            foreach (var area in Damage) pixels += Size(area);
-            return pixels;
-        }
-
-        /// <summary>Notes the pixels that each quad shows, so that one hidden where it changed changes nothing.</summary>
-        private void MarkPieces(ReadOnlySpan<Quad> quads, List<Piece> pieces)
-        {
-            if (pieceStarts.Length <= quads.Length) pieceStarts = new int[quads.Length * 2 + 1];
-            pieceAreas.Clear();
-            var quad = 0;
-            foreach (var (index, pixels) in pieces)
-            {
-                while (quad <= index) pieceStarts[quad++] = pieceAreas.Count;
-                pieceAreas.Add(pixels ?? quads[index].Reach);
-            }
-            while (quad <= quads.Length) pieceStarts[quad++] = pieceAreas.Count;
-        }
-
-        private void Remember(ReadOnlySpan<Quad> quads)
-        {
-            (pieceAreas, lastPieceAreas) = (lastPieceAreas, pieceAreas);
-            (pieceStarts, lastPieceStarts) = (lastPieceStarts, pieceStarts);
-            last.Clear();
-            firstUnmatched.Clear();
-            if (nextEqual.Length < quads.Length) (nextEqual, matched) = (new int[quads.Length * 2], new bool[quads.Length * 2]);
-            Array.Clear(matched);
-
-            // Back to front, so that each chain of equal quads starts at the first of them.
-            for (var i = quads.Length - 1; i >= 0; i--)
-            {
-                nextEqual[i] = firstUnmatched.TryGetValue(quads[i], out var next) ? next : -1;
-                firstUnmatched[quads[i]] = i;
-            }
-            last.AddRange(quads);
-        }
-
-        private void AddDamage(SKRectI area, SKRectI view, int quad)
-        {
-            // A quad's edge on the middle of a pixel may round to one pixel beyond its reach.
-            area = SKRectI.Intersect(SKRectI.Inflate(area, 1, 1), view);
-            if (area.IsEmpty) return;
-            Changed.Add((area, quad));
-            Join(area);
-        }
-
-        /// <summary>
-        /// Joins an area with those that it overlaps or would barely enlarge, and when there are many, with the one that it
-        /// enlarges least, so that the areas stay apart and few.
-        /// </summary>
-        private void Join(SKRectI area)
-        {
-            for (var i = Damage.Count - 1; i >= 0; i--)
-            {
-                if (!area.IntersectsWith(Damage[i]) && Growth(area, Damage[i]) > SmallGrowth) continue;
-                area = SKRectI.Union(area, Damage[i]);
-                Damage.RemoveAt(i);
-                i = Damage.Count;
-            }
-            if (Damage.Count < MostAreas)
-            {
-                Damage.Add(area);
-                return;
-            }
-            var closest = 0;
-            for (var i = 1; i < Damage.Count; i++)
-            {
-                if (Growth(area, Damage[i]) < Growth(area, Damage[closest])) closest = i;
-            }
-            var joined = SKRectI.Union(Damage[closest], area);
-            Damage.RemoveAt(closest);
-            Join(joined);
-        }
-
-        /// <summary>The pixels that joining two areas paints in vain.</summary>
-        private static long Growth(SKRectI one, SKRectI other) => Size(SKRectI.Union(one, other)) - Size(one) - Size(other);
     }
 }

@@ -3,6 +3,10 @@ using SkiaSharp;
 namespace Vaultkeep.Platform;
 
 /// <summary>One thing to draw: an area of a texture, or without one a plain colour.</summary>
+/// <remarks>
+/// Equal quads paint equal pixels, on which the frame cache relies to paint only what changed. Textures are compared by
+/// reference, so a texture's pixels never change once it has been drawn: a picture that looks otherwise is a new texture.
+/// </remarks>
 /// <param name="Matrix">From the area's frame to the canvas's pixels.</param>
 /// <param name="Color">Multiplies the texture; its alpha is the quad's opacity.</param>
 internal readonly record struct Quad(Texture? Texture, SKRect Area, Matrix3x2 Matrix, Color Color, SKRectI Clip)
@@ -26,7 +30,7 @@ internal readonly record struct Quad(Texture? Texture, SKRect Area, Matrix3x2 Ma
     /// <summary>The part of the area that can show anything.</summary>
     public SKRect Ink => IsSurveyed ? Texture!.Ink : Area;
 
-    /// <summary>The pixels that it may change.</summary>
+    /// <summary>The pixels that it may change: every pixel that it touches, or the frame cache would leave some stale.</summary>
     public SKRectI Reach => SKRectI.Intersect(Clip, IsUpright ? PixelsOf(Ink, 1) : SKRectI.Inflate(PixelsOf(Ink, 1), 1, 1));
 
     /// <summary>Pixels in which nothing behind it shows.</summary>

@@ -4,6 +4,18 @@ using SkiaSharp;
 namespace Vaultkeep.Platform;
 
 /// <summary>Draws an engine's view on any Skia canvas: the window's or a screenshot's.</summary>
+/// <remarks>
+/// It also decides when pictures go, since it alone knows what is drawn. A screen asks for its pictures as it loads
+/// (<see cref="Engine.PrefetchPictures"/>), and they are decoded while the loading screen shows; others are decoded as they
+/// first come into view. A picture goes only when no sprite shows it and no screen asks for it, and then:
+/// <list type="bullet">
+/// <item>a large one (over 200,000 pixels) or a downloaded one, when the next screen asks for its pictures, so that two
+/// screens' large pictures are not held together, and when the game releases what it no longer uses;</item>
+/// <item>a small one that the last screen asked for, once the next screen is built, unless some screen has shown it
+/// without asking, as no loading would decode it for that one;</item>
+/// <item>any other small one, such as a card or an icon, never, as it is wanted again soon.</item>
+/// </list>
+/// </remarks>
 public sealed class Renderer : IDisposable
 {
     private readonly Engine engine;
@@ -21,7 +33,7 @@ public sealed class Renderer : IDisposable
     /// <summary>Pictures that a screen showed without asking for them, which no loading of that screen decodes.</summary>
     private readonly HashSet<PictureInfo> shownUnasked = [];
 
-    private bool hasNewWishes, hasRehearsed;
+    private bool hasNewWishes, hasRehearsed, hasReleased;
 
     public Renderer(Engine engine, SharedImages? shared = null)
     {
@@ -33,6 +45,12 @@ public sealed class Renderer : IDisposable
         engine.SceneLoaded += LetLastScreenGo;
     }
 
+    /// <summary>
+    /// Raised once the pictures that the game no longer uses are let go, so that their memory can go back too: at the end of
+    /// the next frame drawn, as only that one lets the graphics side's copies of them go.
+    /// </summary>
+    public event Action? PicturesReleased;
+
     /// <summary>Told of each quad in view, hidden or not, as the matrix from the unit square to its pixels.</summary>
     public Action<Matrix3x2>? QuadDrawn { get; set; }
 
@@ -40,17 +58,22 @@ public sealed class Renderer : IDisposable
     public void Draw(SKCanvas canvas, SKRect area) => Draw(canvas, area, null);
 
     /// <summary>
-    /// Draws the next of many frames on the same canvas, into an area on whole pixels that is black before. What did not
-    /// change since the last frame is copied from it rather than painted again, from a surface laid out as the canvas is.
+    /// Draws the next of many frames on the same canvas, which is not clipped, into an area on whole pixels that is black
+    /// before. What did not change since the last frame is copied from it rather than painted again, from a surface laid
+    /// out as the canvas is.
     /// </summary>
     public void DrawFrame(SKCanvas canvas, SKRect area, SKColorType colorType, GRSurfaceOrigin origin = GRSurfaceOrigin.TopLeft) =>
         Draw(canvas, area, new(colorType, origin, OnCanvas: false, HoldsLast: false));
 
     /// <summary>
-    /// Draws the next of many frames on a canvas that keeps its pixels from one frame to the next, such as a window's back
-    /// buffer that is shown a part at a time: where it holds the last frame drawn here, only what changed is painted.
+    /// Draws the next of many frames on a canvas that keeps its pixels from one frame to the next and is not clipped, such
+    /// as a window's back buffer that is shown a part at a time: where it holds the last frame drawn here, only what changed
+    /// is painted.
     /// </summary>
-    /// <param name="holdsLast">The area shows the last frame drawn here, and nothing else since; otherwise it is black.</param>
+    /// <param name="holdsLast">
+    /// The area shows the last frame drawn here, in the same place, and nothing else since; otherwise it is black. The caller
+    /// alone knows this, and nothing here checks it.
+    /// </param>
     /// <returns>The areas painted, or null when all of the area was.</returns>
     public IReadOnlyList<SKRectI>? DrawOver(SKCanvas canvas, SKRect area, SKColorType colorType, GRSurfaceOrigin origin, bool holdsLast) =>
         Draw(canvas, area, new(colorType, origin, OnCanvas: true, holdsLast));
@@ -85,11 +108,18 @@ public sealed class Renderer : IDisposable
         if (keeping is not { } kept) brush.Draw(canvas, quads, overdraw.Trim(quads));
         else
         {
-            FrameCache.Layout layout = new(PixelsOf(view, toPixels), kept.ColorType, kept.Origin);
+            // The canvas of a frame that is kept is not clipped, so that its clip's bounds are its size.
+            var bounds = canvas.DeviceClipBounds;
+            FrameCache.Layout layout = new(PixelsOf(view, toPixels), new(bounds.Right, bounds.Bottom), kept.ColorType, kept.Origin);
             if (kept.OnCanvas) painted = frames.DrawOver(canvas, layout, quads, overdraw.Trim(quads), brush, kept.HoldsLast);
             else frames.Draw(canvas, layout, quads, overdraw.Trim(quads), brush);
         }
         foreach (ref var quad in quads) QuadDrawn?.Invoke(Matrix3x2.CreateScale(quad.Area.Width, quad.Area.Height) * quad.Matrix);
+        if (hasReleased)
+        {
+            hasReleased = false;
+            PicturesReleased?.Invoke();
+        }
         return painted;
     }
 
@@ -146,11 +176,7 @@ public sealed class Renderer : IDisposable
         ReleaseUnusedPictures([]);
     }
 
-    /// <summary>
-    /// The small pictures that the last screen asked for go once the next is built, all but those that the next shows without
-    /// asking for them: the loading of a screen that wants them again has time to decode them. Those that no screen asks
-    /// for are decoded only as they come into view, and stay, as do those that any screen has shown without asking.
-    /// </summary>
+    /// <summary>The loading of a screen that wants the last screen's pictures again has time to decode them.</summary>
     private void LetLastScreenGo(string scene)
     {
         if (leaving.Count == 0) return;
@@ -170,11 +196,11 @@ public sealed class Renderer : IDisposable
         hasRehearsed = true;
     }
 
-    /// <summary>Only large pictures go: cards and icons are small, and wanted again soon.</summary>
     private void ReleaseUnused()
     {
         ReleaseUnusedPictures([]);
         brush.ForgetCopies();
+        hasReleased = true;
     }
 
     /// <param name="wantedBefore">Pictures that the screens before asked for, which go whatever their size.</param>

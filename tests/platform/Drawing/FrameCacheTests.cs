@@ -12,6 +12,13 @@ public sealed class FrameCacheTests
     /// <summary>A lone edge pixel of a small picture may come out brighter through a clip; what is left stale is a whole picture's worth.</summary>
     private const int StrayBytes = 8;
 
+    /// <summary>
+    /// How a graphics context's surfaces here are laid out, as the window's is. The renderer is told so: a surface that keeps
+    /// the last frame laid out otherwise turns a pixel row's rounding upside down, and a small picture's edge that lies on a
+    /// pixel's centre after the card's rounding then paints that row on one surface and not on the other.
+    /// </summary>
+    private const GRSurfaceOrigin Origin = GRSurfaceOrigin.BottomLeft;
+
     private static readonly SKImageInfo target = new(300, 540);
 
     [Fact]
@@ -20,7 +27,10 @@ public sealed class FrameCacheTests
         using var driver = new GameDriver();
         driver.Settle();
         using var frames = new Frames(driver.Engine);
-        frames.Compare(30, () => driver.Step());
+
+        // The menu's signs swing before its fire and change most of it, as much in each frame, which is calm on both paths.
+        frames.Compare(90, () => driver.Step());
+        Assert.InRange(frames.Kept, 40, int.MaxValue);
 
         // A new scene repaints everything, the deal most of the board, and the board waiting for a move only its candles and dealer.
         driver.Set(Prefs.TutorialDone, true).LoadScene(SceneNames.Game);
@@ -50,6 +60,38 @@ public sealed class FrameCacheTests
         }
         Assert.True(renderer.FramesKept > 0, "The board never became calm.");
         Assert.True(allocating.Count < 30, $"{allocating.Count} of 60 idle frames allocated, e.g. {string.Join(", ", allocating.Take(5))} bytes.");
+    }
+
+    /// <summary>
+    /// A canvas of another size, with the view in the same place and the same quads, gives the kept surfaces up, and the new
+    /// surface beneath holds none of what the old one did.
+    /// </summary>
+    [Fact]
+    public void ACanvasOfAnotherSizeWithTheSameQuadsLooksAsDrawnAfresh()
+    {
+        using var bare = new BareEngine();
+        bare.Add(new Sprite("board/table") { Scale = 3 });
+        var moving = bare.Add(new Sprite("cards/cardBase") { Scale = 0.8f }, -300, 0);
+        using Renderer cached = new(bare.Engine), afresh = new(bare.Engine);
+        var area = SKRect.Create(0, 0, MathF.Round(480 * bare.Engine.View.Width / bare.Engine.View.Height), 480);
+        foreach (var width in (int[])[target.Width, target.Width + 20])
+        {
+            var info = target.WithSize(width, target.Height);
+            using SKSurface kept = SKSurface.Create(info), fresh = SKSurface.Create(info);
+            var fromBeneath = cached.FramesFromBeneath;
+            for (var frame = 0; frame < 40; frame++)
+            {
+                kept.Canvas.Clear(SKColors.Black);
+                cached.DrawFrame(kept.Canvas, area, info.ColorType);
+                fresh.Canvas.Clear(SKColors.Black);
+                afresh.Draw(fresh.Canvas, area);
+                var differing = Frames.Differing(kept, fresh);
+                Assert.True(differing <= StrayBytes, $"{differing} bytes differ in frame {frame} on a canvas {width} pixels wide.");
+                moving.X += 5;
+                bare.Step();
+            }
+            Assert.True(cached.FramesFromBeneath > fromBeneath, $"On a canvas {width} pixels wide, no frame came from the surface beneath.");
+        }
     }
 
     [Fact]
@@ -111,14 +153,31 @@ public sealed class FrameCacheTests
     }
 
     /// <summary>
-    /// Renderers of one game: one keeps its last frame on a surface of its own, one draws over the frame before on a buffer
-    /// that is shown only where it says it painted, and one draws each frame afresh.
+    /// A graphics card paints the surfaces that keep the last frame, in a window wider than the view. The pause bat, nearly
+    /// upright as it swings, crosses the view's top edge, and on a surface of another size than the window its edge came
+    /// out otherwise than in a whole frame.
     /// </summary>
-    private sealed class Frames(Engine engine) : IDisposable
+    [Fact]
+    public void OnAGraphicsContextTheIdleBoardLooksAsDrawnAfresh()
+    {
+        using var gl = new OffscreenGl();
+        using var driver = new GameDriver();
+        driver.Settle().Set(Prefs.TutorialDone, true).LoadScene(SceneNames.Game).Settle();
+        using var frames = new Frames(driver.Engine, gl.Context);
+        const int height = 500;
+        frames.Compare(660, () => driver.Step(), SKRect.Create(0, 0, MathF.Round(height * driver.Engine.View.Width / driver.Engine.View.Height), height));
+        Assert.InRange(frames.Kept, 500, int.MaxValue);
+    }
+
+    /// <summary>
+    /// Renderers of one game: one keeps its last frame on a surface of its own, one draws over the frame before on a buffer
+    /// that is shown only where it says it painted, and one draws each frame afresh; on the processor, or on a graphics
+    /// context.
+    /// </summary>
+    private sealed class Frames(Engine engine, GRContext? gpu = null) : IDisposable
     {
         private readonly Renderer cached = new(engine), over = new(engine), afresh = new(engine);
-        private readonly SKSurface kept = SKSurface.Create(target), back = SKSurface.Create(target), shown = SKSurface.Create(target);
-        private readonly SKSurface fresh = SKSurface.Create(target);
+        private readonly SKSurface kept = New(gpu), back = New(gpu), shown = New(gpu), fresh = New(gpu);
         private SKRect? lastPlace;
 
         /// <summary>Frames drawn from the last one, which a test that sees only fresh frames would not test.</summary>
@@ -134,7 +193,7 @@ public sealed class FrameCacheTests
             {
                 kept.Canvas.Clear(SKColors.Black);
                 fresh.Canvas.Clear(SKColors.Black);
-                cached.DrawFrame(kept.Canvas, place, target.ColorType);
+                cached.DrawFrame(kept.Canvas, place, target.ColorType, Origin);
                 afresh.Draw(fresh.Canvas, place);
                 var differing = Differing(kept, fresh);
                 Assert.True(differing <= StrayBytes, $"{differing} bytes differ in frame {frame} after the change: {what}.");
@@ -142,7 +201,7 @@ public sealed class FrameCacheTests
                 var holdsLast = lastPlace == place;
                 if (!holdsLast) back.Canvas.Clear(SKColors.Black);
                 lastPlace = place;
-                Show(over.DrawOver(back.Canvas, place, target.ColorType, GRSurfaceOrigin.TopLeft, holdsLast));
+                Show(over.DrawOver(back.Canvas, place, target.ColorType, Origin, holdsLast));
                 differing = Differing(shown, fresh);
                 Assert.True(differing <= StrayBytes, $"{differing} bytes differ where shown in frame {frame} after the change: {what}.");
                 step();
@@ -173,15 +232,24 @@ public sealed class FrameCacheTests
         /// Bytes that differ by more than rounding. A small picture painted through a clip is smoothed a few steps apart,
         /// while a pixel left from the last frame where it changed is off by far more.
         /// </summary>
-        private static int Differing(SKSurface one, SKSurface other)
+        public static int Differing(SKSurface one, SKSurface other)
         {
-            using var a = one.PeekPixels();
-            using var b = other.PeekPixels();
+            using var a = Read(one);
+            using var b = Read(other);
             var left = a.GetPixelSpan();
             var right = b.GetPixelSpan();
             var count = 0;
             for (var i = 0; i < left.Length; i++) count += Math.Abs(left[i] - right[i]) > Rounding ? 1 : 0;
             return count;
+        }
+
+        private static SKSurface New(GRContext? gpu) => (gpu == null ? SKSurface.Create(target) : SKSurface.Create(gpu, false, target, 0, Origin))!;
+
+        private static SKBitmap Read(SKSurface surface)
+        {
+            var bitmap = new SKBitmap(target);
+            surface.ReadPixels(target, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+            return bitmap;
         }
     }
 }

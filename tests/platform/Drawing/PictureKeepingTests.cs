@@ -55,6 +55,42 @@ public sealed class PictureKeepingTests
     }
 
     /// <summary>
+    /// The window gives the memory of released pictures back to the system, which it can only once they are gone, and their
+    /// copies on the graphics side too, which a driver that runs on the processor keeps in the same heap: a copy let go stays
+    /// in the graphics side's cache until the next frame purges it.
+    /// </summary>
+    [Fact]
+    public void ThePicturesAndTheirCopiesAreGoneWhenTheirReleaseIsAnnounced()
+    {
+        using var gl = new OffscreenGl();
+        using var bare = new BareEngine();
+        using var renderer = new Renderer(bare.Engine);
+        using var surface = SKSurface.Create(gl.Context, false, new SKImageInfo(270, 480));
+        var wall = bare.Engine.Assets.Pictures.Single(picture => picture.Name == "tavern/wall");
+        var backdrop = bare.Add(new Sprite(wall.Name));
+        renderer.Draw(surface.Canvas, SKRect.Create(270, 480));
+        Assert.True(renderer.Held(wall)?.Image.IsTextureBacked, "The backdrop's only copy is not on the graphics side.");
+
+        // The graphics side's cache counts a texture that a picture holds only once the picture lets it go.
+        gl.Context.Flush();
+        var whileShown = CachedBytes();
+        backdrop.Active = false;
+        (bool Held, long Bytes)? announced = null;
+        renderer.PicturesReleased += () => announced = (renderer.Held(wall) != null, CachedBytes());
+        bare.Engine.ReleaseUnusedAssets();
+        renderer.Draw(surface.Canvas, SKRect.Create(270, 480));
+        Assert.True(announced != null, "The release was not announced.");
+        Assert.False(announced.Value.Held, "The release was announced before the picture went.");
+        Assert.True(announced.Value.Bytes <= whileShown, $"The release was announced while the graphics side kept {announced.Value.Bytes - whileShown} bytes more.");
+
+        long CachedBytes()
+        {
+            gl.Context.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
+
+    /// <summary>
     /// A screen visited again, through the loading screen, finds all that its first frame shows already decoded, its large
     /// pictures too: also the pictures that it shares with a screen that asks for them, which neither that one's leaving
     /// must take, nor the leaving of a screen in between that shows none of them.
