@@ -51,11 +51,21 @@ internal sealed class FrameCache : IDisposable
     /// </summary>
     private const int CalmBeforeKeeping = 30;
 
+    /// <summary>The side of the squares in which the cost of painting the surface beneath again is counted.</summary>
+    private const int Cell = 16;
+
+    /// <summary>A pixel copied from the surface beneath, for a pixel painted, about.</summary>
+    private const float CopyCost = 0.5f;
+
     private static readonly SKColor background = SKColors.Black;
 
     private readonly Changes whole = new(), lower = new();
     private readonly Overdraw lowerOverdraw = new();
     private readonly List<Piece> inArea = [];
+    private readonly List<int> splits = [];
+    private float[] gains = [];
+    private int[] cellLowest = [];
+    private (int First, int Last)[] markedColumns = [];
     private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? layer, beneath;
 
@@ -203,7 +213,7 @@ internal sealed class FrameCache : IDisposable
     private void PaintDamage(SKCanvas kept, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
         // The surface beneath costs a whole frame to paint, which a screen that is only briefly calm would not pay back.
-        var split = calmFrames < CalmBeforeKeeping ? 0 : LowestChanged(quads.Length);
+        var split = calmFrames < CalmBeforeKeeping ? 0 : FindSplit(quads, pieces, layout.Area);
 
         // A frame that does without the surface beneath leaves it as it is: the next that uses it finds all that changed
         // since it was last painted, as the quads below the split are compared with those it holds.
@@ -224,20 +234,6 @@ internal sealed class FrameCache : IDisposable
             FramesFromBeneath++;
         }
         PaintAreas(kept, whole.Damage, quads, pieces, brush, split, split > 0 ? beneath : null);
-    }
-
-    /// <summary>
-    /// The lowest quad that changed, below which all is copied from the surface beneath, or 0 for none. The surface beneath
-    /// then never needs painting again where its quads changed. A split weighed by what each would copy and paint again
-    /// was measured in turn with this one: it spared the idle board 5 to 12% and the main menu nothing.
-    /// </summary>
-    private int LowestChanged(int count)
-    {
-        var lowest = count;
-        foreach (var (_, quad) in whole.Changed) lowest = Math.Min(lowest, quad);
-
-        // With all of the quads beneath, the surface beneath would be the frame itself.
-        return lowest < count ? lowest : 0;
     }
 
     /// <summary>
@@ -273,4 +269,107 @@ internal sealed class FrameCache : IDisposable
         }
         brush.Paint(canvas, quads, inArea);
     }
+
+    /// <summary>
+    /// The quad from which on a frame is best painted over the surface beneath, or 0 for none. Below the split, what lies in
+    /// the changed areas is copied rather than painted, but each pixel copied costs too, and where a quad below the split
+    /// changed, what lies below the split there is painted again on the surface beneath first. The best split lies at a
+    /// quad that changed: from one to the next, the copy spares more, and the surface beneath costs no more to paint.
+    /// </summary>
+    private int FindSplit(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
+    {
+        splits.Clear();
+        foreach (var (_, quad) in whole.Changed)
+        {
+            // With all of the quads beneath, the surface beneath would be the frame itself.
+            if (quad > 0 && quad < quads.Length) splits.Add(quad);
+        }
+        if (splits.Count == 0) return 0;
+        splits.Sort();
+        var count = 1;
+        for (var i = 1; i < splits.Count; i++)
+        {
+            if (splits[i] != splits[count - 1]) splits[count++] = splits[i];
+        }
+        splits.RemoveRange(count, splits.Count - count);
+        if (gains.Length < count) gains = new float[count * 2];
+        Array.Clear(gains, 0, count);
+
+        // Each share counts for every split above the quads that it depends on.
+        float copied = 0;
+        foreach (var area in whole.Damage)
+        {
+            copied += CopyCost * Size(area);
+            foreach (var piece in pieces) Count(piece.Quad, Size(SKRectI.Intersect(PixelsOf(piece, quads), area)));
+        }
+        CountRepainting(quads, pieces, view);
+        var (best, bestGain, gain) = (0, 0f, -copied);
+        for (var i = 0; i < count; i++)
+        {
+            gain += gains[i];
+            if (gain > bestGain) (best, bestGain) = (splits[i], gain);
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Counts against each split what painting the surface beneath again would cost: the pieces below the split in the
+    /// cells where a quad below it changed. Cells, since the quads that change often lie on top of each other.
+    /// </summary>
+    private void CountRepainting(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
+    {
+        var (columns, rows) = ((view.Width + Cell - 1) / Cell, (view.Height + Cell - 1) / Cell);
+        if (cellLowest.Length < columns * rows) cellLowest = new int[columns * rows];
+        if (markedColumns.Length < rows) markedColumns = new (int, int)[rows];
+        Array.Fill(cellLowest, int.MaxValue, 0, columns * rows);
+        Array.Fill(markedColumns, (columns, -1), 0, rows);
+        foreach (var (area, quad) in whole.Changed)
+        {
+            var (left, top, right, bottom) = CellsOf(area, view);
+            for (var row = top; row <= bottom; row++)
+            {
+                for (var cell = row * columns + left; cell <= row * columns + right; cell++) cellLowest[cell] = Math.Min(cellLowest[cell], quad);
+                markedColumns[row] = (Math.Min(markedColumns[row].First, left), Math.Max(markedColumns[row].Last, right));
+            }
+        }
+
+        // Only the cells that changed count, and a piece such as the backdrop reaches all the others too.
+        foreach (var piece in pieces)
+        {
+            var pixels = PixelsOf(piece, quads);
+            var (left, top, right, bottom) = CellsOf(pixels, view);
+            for (var row = top; row <= bottom; row++)
+            {
+                var (first, last) = markedColumns[row];
+                for (var column = Math.Max(left, first); column <= Math.Min(right, last); column++)
+                {
+                    var lowest = cellLowest[row * columns + column];
+                    if (lowest == int.MaxValue) continue;
+                    var cell = SKRectI.Create(view.Left + column * Cell, view.Top + row * Cell, Cell, Cell);
+                    Count(Math.Max(lowest, piece.Quad), -Size(SKRectI.Intersect(pixels, cell)));
+                }
+            }
+        }
+    }
+
+    /// <summary>The first and last columns and rows of the cells that an area reaches, none where it lies outside the view.</summary>
+    private static (int Left, int Top, int Right, int Bottom) CellsOf(SKRectI area, SKRectI view)
+    {
+        area = SKRectI.Intersect(area, view);
+        if (area.IsEmpty) return (0, 0, -1, -1);
+        return ((area.Left - view.Left) / Cell, (area.Top - view.Top) / Cell, (area.Right - 1 - view.Left) / Cell, (area.Bottom - 1 - view.Top) / Cell);
+    }
+
+    private static SKRectI PixelsOf(Piece piece, ReadOnlySpan<Quad> quads) => piece.Pixels ?? quads[piece.Quad].Reach;
+
+    /// <summary>Counts pixels for each split above a quad.</summary>
+    private void Count(int quad, long pixels)
+    {
+        if (pixels == 0) return;
+        var above = splits.BinarySearch(quad + 1);
+        above = above < 0 ? ~above : above;
+        if (above < splits.Count) gains[above] += pixels;
+    }
+
+    private static long Size(SKRectI area) => Changes.Size(area);
 }
