@@ -31,11 +31,12 @@ public sealed record Challenge(int challengeid, string challengedate, IReadOnlyL
 
     /// <summary>
     /// Every place is taken, and nobody can still be playing. <paramref name="now"/> is best the server's, as the server
-    /// decides when a result comes too late.
+    /// decides when a result comes too late. An unfinished entry whose date cannot be read may still be playing: its
+    /// challenge ends at its end.
     /// </summary>
     public bool IsPlayedOut(DateTimeOffset now, TimeZoneInfo deviceZone) => challengeScores.Count >= MaxPlayers && !challengeScores.Any(entry =>
-        !entry.complete && ChallengeService.ReadDate(entry.challengedate, deviceZone) is { } taken
-        && (now - taken).Duration() < abandonedAfter);
+        !entry.complete && (ChallengeService.ReadDate(entry.challengedate, deviceZone) is not { } taken
+        || (now - taken).Duration() < abandonedAfter));
 }
 
 /// <summary>One row of a season's leaderboard.</summary>
