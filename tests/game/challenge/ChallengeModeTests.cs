@@ -271,6 +271,7 @@ public sealed class ChallengeModeTests : IDisposable
     [InlineData("/Challenge/", null, "error.uploaderror", "error.data", "error.nointernet")]
     [InlineData("/Challenge/", "<html>", "error.data", "error.data", "error.data")]
     [InlineData("/Challenge/", """{"openChallenges":{},"challengeLeaderboard":[null]}""", "error.data", "error.data", "error.data")]
+    [InlineData("/Challenge/", WrongTypes, "error.data", "error.data", "error.data")]
     public void EveryPanelSaysWhatWentWrongAndCanBeLeft(string script, string? reply, string result, string hub, string leaderboard)
     {
         var game = Join("Ann").Click("PlayChallenge").Back().Settle();
@@ -412,6 +413,13 @@ public sealed class ChallengeModeTests : IDisposable
         }
         Assert.Empty(game.Blemishes);
     }
+
+    // Each list holds one row whose name is no text.
+    private const string WrongTypes = """
+        {"openChallenges":{"challenge":[{"challengeid":1,"challengedate":"2024-03-21T12:00:00Z","challengeScores":[
+        {"userid":"1","username":["Ann"],"userelo":1500,"complete":true}]}]},
+        "challengeLeaderboard":[{"userID":1,"username":{"name":"Ann"},"userelo":1500,"userHighscoreRank":1}]}
+        """;
 
     private const string OtherChallenge = """
         {"openChallenges":{"challenge":[{"challengeid":-7,"challengedate":"2024-03-19 08:00:00","challengeScores":[]}]}}
