@@ -185,6 +185,27 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(7, CloudSaveState.Read(CloudText)?.saveGame.progress);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_installations_saving_at_once_leave_the_higher_progress_in_the_cloud(bool higherLandsFirst)
+    {
+        using var lower = Install().Set(Prefs.TotalWins, 1);
+        using var higher = Install().Set(Prefs.TotalWins, 2);
+
+        // Each has looked at the cloud, and found 7, before either uploads.
+        GameDriver[] games = higherLandsFirst ? [higher, lower] : [lower, higher];
+        foreach (var game in games)
+        {
+            game.Engine.MakeCurrent();
+            CloudSaveManager.Instance.SaveCloudState();
+            game.Engine.Cloud.WaitForReplies();
+        }
+        foreach (var game in games) game.Settle();
+
+        Assert.Equal(9, CloudSaveState.Read(CloudText)?.saveGame.progress);
+    }
+
     [Fact]
     public void The_offer_waits_for_the_main_menu()
     {
