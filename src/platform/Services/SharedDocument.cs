@@ -25,8 +25,8 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name, F
     public T Update(Func<T, bool> change) => Update(change, _ => true)!;
 
     /// <param name="mayReplaceLatest">
-    /// Asked, with whether anything could be read, before a latest copy that cannot be read whole is set aside and
-    /// replaced. When it says no, nothing is changed or written, and null comes back.
+    /// Asked, with whether anything could be read, before a latest copy that is missing or cannot be read whole is set
+    /// aside and replaced. When it says no, nothing is changed or written, and null comes back.
     /// </param>
     public T? Update(Func<T, bool> change, Func<bool, bool> mayReplaceLatest)
     {
@@ -36,13 +36,16 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name, F
         var read = file.Read(content => Decode(content) is { } copy ? Noted(decoded, copy) : null);
         var isFromLatest = read is not null && !file.LostLatest;
         var older = isFromLatest ? decoded.Find(copy => !ReferenceEquals(copy, read)) : read;
-        var latestIsDamaged = file.LatestIsDamaged || isFromLatest && read!.IsPartial;
-        if (latestIsDamaged && !mayReplaceLatest(read is not null))
+
+        // A latest copy that is missing while an older one stands is a write that did not land, and as much lost.
+        var latestIsLost = file.LostLatest || isFromLatest && read!.IsPartial;
+        if (latestIsLost && !mayReplaceLatest(read is not null))
             return null;
         var document = read?.Document ?? new T();
         if (isFromLatest && read!.IsPartial && older is not null)
             salvage!.AddOlder(document, older.Document);
-        if (change(document) || file.IsDamaged || decoded.Exists(copy => copy.IsPartial))
+        // Written back when a copy was lost or damaged too, so that the next reader finds nothing more to tell of.
+        if (change(document) || file.IsDamaged || latestIsLost || decoded.Exists(copy => copy.IsPartial))
         {
             // What was dropped to read a copy goes aside with it, as it was, before anything takes its place.
             var setAside = new SetAsideFolder(disk, folder);
