@@ -33,19 +33,27 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name, F
         using var held = Lock();
         var file = new SafeFile(disk, folder, name + ".dat");
         List<Copy> decoded = [];
-        var read = file.Read(content => Decode(content) is { } copy ? Noted(decoded, copy) : null);
+        var read = file.Read(content =>
+        {
+            var copy = Decode(content);
+            if (copy is not null) decoded.Add(copy);
+            return copy;
+        });
         var isFromLatest = read is not null && !file.LostLatest;
         var older = isFromLatest ? decoded.Find(copy => !ReferenceEquals(copy, read)) : read;
+        var latestIsPartial = isFromLatest && read!.IsPartial;
 
-        // A latest copy that is missing while an older one stands is a write that did not land, and as much lost.
-        var latestIsLost = file.LostLatest || isFromLatest && read!.IsPartial;
-        if (latestIsLost && !mayReplaceLatest(read is not null))
+        // A latest copy that is missing while an older one stands is a write that did not land: as one that is damaged, or
+        // reads only in part, its place is taken.
+        var replacesLatest = file.LostLatest || latestIsPartial;
+        if (replacesLatest && !mayReplaceLatest(read is not null))
             return null;
         var document = read?.Document ?? new T();
-        if (isFromLatest && read!.IsPartial && older is not null)
+        if (latestIsPartial && older is not null)
             salvage!.AddOlder(document, older.Document);
+
         // Written back when a copy was lost or damaged too, so that the next reader finds nothing more to tell of.
-        if (change(document) || file.IsDamaged || latestIsLost || decoded.Exists(copy => copy.IsPartial))
+        if (change(document) || file.IsDamaged || replacesLatest || decoded.Exists(copy => copy.IsPartial))
         {
             // What was dropped to read a copy goes aside with it, as it was, before anything takes its place.
             var setAside = new SetAsideFolder(disk, folder);
@@ -82,12 +90,6 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name, F
         {
             return null;
         }
-    }
-
-    private static Copy Noted(List<Copy> decoded, Copy copy)
-    {
-        decoded.Add(copy);
-        return copy;
     }
 
     private IDisposable Lock()
