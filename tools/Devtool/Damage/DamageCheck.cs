@@ -14,7 +14,9 @@ internal sealed record Template(string Folder, byte[] Key, int Gold, int Wins, s
 internal static class DamageCheck
 {
     private static readonly string[] noticeTerms =
-        ["store.recovered", "store.lost", "store.cannotSave", "store.cloudKept", "store.cloudOlder", "store.cloudFresh", "store.profilesKept"];
+    [
+        "store.recovered", "store.lost", "store.cannotSave", "store.cloudKept", "store.cloudOlder", "store.cloudFresh", "store.profilesKept",
+    ];
 
     /// <summary>More than the template's run won, so that the profile's best score changes.</summary>
     private const int WonGold = 12;
@@ -31,10 +33,11 @@ internal static class DamageCheck
         var damaged = new List<Damaged> { Put(template, data, place, kind, outside) };
         if (place.Beside is { } beside)
             damaged.Add(Put(template, data, new Place(beside, Standing.File), Kind.All().First(found => found.Name == "empty"), outside));
-        var readings = Documents.All.ToDictionary(document => document, document =>
-            (Latest: document.ReadAt(Path.Combine(data, document.Latest), template.Key), Older: document.ReadAt(Path.Combine(data, document.Older), template.Key)));
-        foreach (var item in damaged)
-            item.MayGo |= item.Thing.IsFile && (item.Place.Standing is Standing.Draft or Standing.Lock || item.Place.Document is { } document && readings[document].Read(item.Place).Serves);
+        var before = Documents.All.ToDictionary(document => document, document => document.ReadIn(data, template.Key));
+
+        // A draft or a lock is the game's own, and a copy it can read may go as any old copy goes.
+        bool MayGo(Damaged item) => item.Thing.IsFile
+            && (item.Place.Standing is Standing.Draft or Standing.Lock || item.Place.Document is { } document && before[document].Of(item.Place).Serves);
 
         var failures = new List<string>();
         var seen = new Seen();
@@ -45,10 +48,11 @@ internal static class DamageCheck
         var told = refused ? ["the settings' own line"] : seen.Notices.Where(notice => notice.StartsWith("store.", StringComparison.Ordinal)).ToList();
         if (!refused)
         {
-            var expected = Documents.All.SelectMany(document => Expected(document, readings[document], data, setAside, failures)).Order(StringComparer.Ordinal).ToList();
+            var expected = Documents.All.SelectMany(document => Expected(document, before[document], data, setAside, failures))
+                .Order(StringComparer.Ordinal).ToList();
             if (!told.Order(StringComparer.Ordinal).SequenceEqual(expected))
                 failures.Add($"told [{string.Join(", ", told)}], expected [{string.Join(", ", expected)}]");
-            CheckServices(template, place, readings, data, seen, failures);
+            CheckServices(template, place, before, data, seen, failures);
         }
 
         var kept = false;
@@ -57,7 +61,7 @@ internal static class DamageCheck
             var isKept = setAside.Any(item.Thing.IsAt);
             kept |= isKept;
             var path = Path.Combine(data, item.Place.Path);
-            if (!isKept && !item.MayGo && !item.Thing.IsAt(path) && !IsReplacedPicture(item.Place, path))
+            if (!isKept && !MayGo(item) && !item.Thing.IsAt(path) && !IsReplacedPicture(item.Place, path))
                 failures.Add($"the damaged {item.Place.Path} was neither kept nor left in its place");
         }
         var changed = outside.Changes();
@@ -70,10 +74,12 @@ internal static class DamageCheck
     /// read: a latest copy that could not be read is told as served by the one before it, or by none; entries that could
     /// not be read are told as kept if the game kept them apart, and not at all if it left them where they were.
     /// </summary>
-    private static IEnumerable<string> Expected(Document document, (Reading Latest, Reading Older) copies, string data, List<string> setAside, List<string> failures)
+    private static IEnumerable<string> Expected(Document document, Copies copies, string data, List<string> setAside, List<string> failures)
     {
         var (latest, older) = copies;
         bool IsSetAside(Reading reading) => reading.Bytes is { } bytes && setAside.Any(new FileThing(bytes).IsAt);
+        bool IsLeft(KeyValuePair<string, JsonNode?> entry) =>
+            document.ReadIn(data).Latest.Entries is { } now && now.TryGetPropertyValue(entry.Key, out var found) && Same(found, entry.Value);
         string? term = latest.Shape switch
         {
             Shape.Readable => null,
@@ -81,9 +87,9 @@ internal static class DamageCheck
             Shape.Missing or Shape.Unreadable => older.Serves ? document.OlderServes : document.NothingServes,
             _ when IsSetAside(latest) => older.Serves && !IsSetAside(older) ? document.OlderServes : document.NothingServes,
             _ when latest.Bad!.All(entry => setAside.Any(path => IsKeptText(path, entry))) => document.EntriesKept,
-            _ when document.ReadAt(Path.Combine(data, document.Latest), []).Entries is { } now
-                && latest.Bad!.All(entry => now.TryGetPropertyValue(entry.Key, out var found) && Same(found, entry.Value)) => null,
-            _ => Fail(failures, $"the entries of {document.Latest} that could not be read ({string.Join(", ", latest.Bad!.Select(entry => entry.Key))}) were neither kept nor left in place"),
+            _ when latest.Bad!.All(IsLeft) => null,
+            _ => Fail(failures, $"the entries of {document.Latest} that could not be read ({string.Join(", ", latest.Bad!.Select(entry => entry.Key))})"
+                + " were neither kept nor left in place"),
         };
         if (term != null) yield return term;
     }
@@ -200,26 +206,21 @@ internal static class DamageCheck
     /// them: the latest copy if it could be read at all, else the one before it. The cloud holds what it was told to save,
     /// unless the services folder itself was in the way.
     /// </summary>
-    private static void CheckServices(
-        Template template, Place place, Dictionary<Document, (Reading Latest, Reading Older)> readings, string data, Seen seen, List<string> failures)
+    private static void CheckServices(Template template, Place place, Dictionary<Document, Copies> before, string data, Seen seen, List<string> failures)
     {
         static bool Holds(Reading serving, string key, JsonNode value) =>
             serving.Entries is { } entries && entries.TryGetPropertyValue(key, out var found) && Same(found, value);
 
-        var otherText = JsonValue.Create(template.OtherText);
-        var cloud = Serving(Documents.Cloud.ReadAt(Path.Combine(data, Documents.Cloud.Latest), []), Documents.Cloud.ReadAt(Path.Combine(data, Documents.Cloud.Older), []));
-        if (Holds(Serving(readings[Documents.Profiles].Latest, readings[Documents.Profiles].Older), Documents.OtherInstallation, template.OtherProfile)
+        if (Holds(before[Documents.Profiles].Serving, Documents.OtherInstallation, template.OtherProfile)
             && !seen.Trophy.Contains(Documents.OtherInstallation))
             failures.Add("the trophy room does not show the other installation's score");
-        if (Holds(Serving(readings[Documents.Cloud].Latest, readings[Documents.Cloud].Older), Documents.OtherText, otherText) && !Holds(cloud, Documents.OtherText, otherText))
+        var (otherText, cloud) = (JsonValue.Create(template.OtherText), Documents.Cloud.ReadIn(data).Serving);
+        if (Holds(before[Documents.Cloud].Serving, Documents.OtherText, otherText) && !Holds(cloud, Documents.OtherText, otherText))
             failures.Add("another game's text in the cloud was lost");
-        var inCloud = cloud.Entries?[CloudSaveManager.cloudSaveKey] is JsonValue text && text.TryGetValue<string>(out var json) ? CloudSaveState.StatedProgress(json) : null;
+        var inCloud = SharedSaves.StatedProgress(cloud);
         if (place.Path != Documents.Services && seen.SavedProgress is { } saved && inCloud != saved)
             failures.Add($"the cloud holds progress {inCloud?.ToString(CultureInfo.InvariantCulture) ?? "none"} after saving {saved}");
     }
-
-    /// <summary>The copy that serves: the latest if it can be read at all, else the one before it.</summary>
-    private static Reading Serving(Reading latest, Reading older) => latest.Serves ? latest : older.Serves ? older : new(Shape.Missing);
 
     /// <summary>Equal as JSON; a text that no reader accepts equals nothing.</summary>
     private static bool Same(JsonNode? one, JsonNode? other)
@@ -282,13 +283,8 @@ internal static class DamageCheck
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
-    private static Reading Read(this (Reading Latest, Reading Older) copies, Place place) => place.Path.EndsWith(".previous", StringComparison.Ordinal) ? copies.Older : copies.Latest;
-
-    /// <summary>What a case put at a place; one the game could read may go as any old copy goes.</summary>
-    private sealed record Damaged(Place Place, Thing Thing)
-    {
-        public bool MayGo { get; set; }
-    }
+    /// <summary>What a case put at a place.</summary>
+    private sealed record Damaged(Place Place, Thing Thing);
 
     /// <summary>A temporary folder that is given back even when what the game left in it resists.</summary>
     private sealed class CaseFolder : IDisposable

@@ -169,7 +169,7 @@ public static class DamageCommand
         File.WriteAllText(Path.Combine(folder, Place.Settings), Settings);
 
         var key = Checksum.Verify(File.ReadAllBytes(Path.Combine(folder, Documents.Key.Latest)))!;
-        var profiles = Documents.Profiles.ReadAt(Path.Combine(folder, Documents.Profiles.Latest), key).Entries!;
+        var profiles = Documents.Profiles.ReadIn(folder).Latest.Entries!;
         return new(folder, key, gold, wins, promotion, profiles[Documents.OtherInstallation]!.DeepClone(), otherText);
     }
 }

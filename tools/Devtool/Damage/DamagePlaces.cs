@@ -64,10 +64,20 @@ internal enum Shape
     Readable,
 }
 
-/// <summary>What a copy held when the game started: how much can be read, its entries, and those that cannot be read.</summary>
-internal sealed record Reading(Shape Shape, byte[]? Bytes = null, JsonObject? Entries = null, IReadOnlyList<KeyValuePair<string, JsonNode?>>? Bad = null)
+/// <summary>What a copy held: how much can be read, its entries, and those that cannot be read.</summary>
+internal sealed record Reading(
+    Shape Shape, byte[]? Bytes = null, JsonObject? Entries = null, IReadOnlyList<KeyValuePair<string, JsonNode?>>? Bad = null)
 {
     public bool Serves => Shape is Shape.Readable or Shape.Partly;
+}
+
+/// <summary>Both copies of a document as they stood.</summary>
+internal sealed record Copies(Reading Latest, Reading Older)
+{
+    /// <summary>The copy that serves: the latest if it can be read at all, else the one before it.</summary>
+    public Reading Serving => Latest.Serves ? Latest : Older.Serves ? Older : new(Shape.Missing);
+
+    public Reading Of(Place place) => place.Path.EndsWith(".previous", StringComparison.Ordinal) ? Older : Latest;
 }
 
 /// <summary>
@@ -83,8 +93,11 @@ internal sealed record Document(string Latest, string? OlderServes, string Nothi
 
     public static Document? Of(string path) => Documents.All.FirstOrDefault(document => path == document.Latest || path == document.Older);
 
-    /// <summary>Reads what stands at the path without opening anything but a regular file.</summary>
-    public Reading ReadAt(string path, byte[] key)
+    /// <summary>Reads both copies in the folder without opening anything but a regular file. Only the saves need the key.</summary>
+    public Copies ReadIn(string folder, byte[]? key = null) =>
+        new(ReadAt(System.IO.Path.Combine(folder, Latest), key ?? []), ReadAt(System.IO.Path.Combine(folder, Older), key ?? []));
+
+    private Reading ReadAt(string path, byte[] key)
     {
         var type = FileNodes.TypeOf(path);
         if (type != NodeType.File) return new(type == NodeType.Missing ? Shape.Missing : Shape.Unreadable);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Vaultkeep.Devtool;
@@ -13,7 +14,8 @@ internal static class SharedSaves
         using var root = new TempFolder();
         progress.Folder = root.Path;
         var services = Path.Combine(root.Path, Documents.Services);
-        GameDriver Install(string name) => new(new() { ProfileName = name, Settings = new() { DataFolder = Path.Combine(root.Path, name), ServicesFolder = services } });
+        GameDriver Install(string name) =>
+            new(new() { ProfileName = name, Settings = new() { DataFolder = Path.Combine(root.Path, name), ServicesFolder = services } });
 
         progress.Stage = "while the installations started";
         using var higher = Install("Wanderer");
@@ -41,8 +43,9 @@ internal static class SharedSaves
         {
             if (game.Objects.Contains("alert")) failures.Add($"an installation showed \"{string.Join(' ', game.Texts)}\"");
         }
-        var found = InCloud(services);
-        if (found != expected) failures.Add($"the cloud holds progress {found?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"}, where {expected} was saved");
+        var found = StatedProgress(Documents.Cloud.ReadIn(root.Path).Serving);
+        if (found != expected)
+            failures.Add($"the cloud holds progress {found?.ToString(CultureInfo.InvariantCulture) ?? "none"}, where {expected} was saved");
         return new(failures.Count > 0 ? string.Join("; ", failures) : null);
     }
 
@@ -52,11 +55,7 @@ internal static class SharedSaves
         return CloudSaveManager.GetCurrentStateProgress();
     }
 
-    private static int? InCloud(string services)
-    {
-        var reading = Documents.Cloud.ReadAt(Path.Combine(services, "cloud.dat"), []);
-        return reading.Entries?[CloudSaveManager.cloudSaveKey] is JsonValue text && text.TryGetValue<string>(out var json)
-            ? CloudSaveState.StatedProgress(json)
-            : null;
-    }
+    /// <summary>The progress that the cloud's copy of the player's save states, if any.</summary>
+    public static int? StatedProgress(Reading cloud) =>
+        cloud.Entries?[CloudSaveManager.cloudSaveKey] is JsonValue text && text.TryGetValue<string>(out var json) ? CloudSaveState.StatedProgress(json) : null;
 }
