@@ -28,8 +28,16 @@ internal static class Program
     {
         Console.Error.WriteLine(message);
 
-        // Started from an icon, the game has no terminal to speak in. The Linux launcher file sets the variable.
-        if (OperatingSystem.IsWindows() || Environment.GetEnvironmentVariable("VAULTKEEP_Dialogs") == "1")
+        // Started from an icon, the game has no terminal to speak in. Automation turns the window off, as nobody would close it.
+        if (Environment.GetEnvironmentVariable("VAULTKEEP_Dialogs") == "0")
+            return;
+        try
+        {
+            // Without a display it fails at once, and the line above has said it all.
             Sdl.ShowSimpleMessageBox(Sdl.ErrorBox, MainWindow.Title, message, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
     }
 }

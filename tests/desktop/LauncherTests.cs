@@ -50,16 +50,19 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void AFolderInThePlaceOfTheLockIsRefusedAsASecondCopyIs()
+    public void OnlyASecondCopyIsRefusedAndAFolderInThePlaceOfTheLockIsMovedAside()
     {
         using (PreferenceStore.Open(folder.Root))
             Assert.Equal(Launcher.CannotStart, Run(_ => Assert.Fail("The second copy played.")));
+        Assert.Contains("already running", Assert.Single(told));
         File.Delete(folder["lock"]);
         Directory.CreateDirectory(folder["lock"]);
 
-        Assert.Equal(Launcher.CannotStart, Run(_ => Assert.Fail("The game played without the lock.")));
-        Assert.Equal(2, told.Count);
-        Assert.Equal(told[0], told[1]);
+        var played = false;
+        Assert.Equal(0, Run(_ => played = true));
+        Assert.True(played);
+        Assert.Single(told);
+        Assert.Single(Directory.GetDirectories(folder["set-aside"]));
     }
 
     [Theory]

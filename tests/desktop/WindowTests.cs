@@ -141,6 +141,24 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ARefusalIsShownInAWindowWhereverOneCanBe()
+    {
+        using var firstCopy = PreferenceStore.Open(folder.Root);
+        using var desktop = new VirtualDesktop();
+        using var game = new ChildProcess(
+            program[0], [.. program[1..], "--data", folder.Root],
+            ("DISPLAY", desktop.Name), ("WAYLAND_DISPLAY", null), ("SDL_VIDEODRIVER", null), ("ALSOFT_DRIVERS", "none"), ("VAULTKEEP_Dialogs", null));
+        // The box has a title but no class, which the search by name does not read.
+        string[] boxes = [];
+        game.Await(() => (boxes = [.. desktop.Do("search --maxdepth 1 --onlyvisible --class ^").Where(IsTheGames)]).Length > 0);
+        Assert.Contains("already running", Assert.Single(game.Lines));
+        desktop.Do($"windowfocus --sync {boxes[0]} key Return");
+        Assert.Equal(1, game.AwaitExit());
+
+        bool IsTheGames(string window) => desktop.Do($"getwindowname {window}") is ["Vaultkeep"];
+    }
+
     /// <summary>Asks the same game without a window, so that the test need not know the menu's layout.</summary>
     private static (Vector2 Place, Rect View) FindAWayOutOfTheMainMenu()
     {
@@ -173,14 +191,18 @@ public sealed class WindowTests : IDisposable
         return SavedRunText.Read(store.GetString(Prefs.GameState(GameModes.Normal).Key));
     }
 
-    /// <summary>With no sound device, which is also how most build machines are.</summary>
+    /// <summary>
+    /// With no sound device, which is also how most build machines are. A refusal is not shown in a window, which nobody
+    /// would close.
+    /// </summary>
     private ChildProcess Launch(string? display, params string[] flags) => new(
         program[0], [.. program[1..], "--data", folder.Root, .. flags],
-        ("DISPLAY", display), ("WAYLAND_DISPLAY", null), ("SDL_VIDEODRIVER", null), ("ALSOFT_DRIVERS", "none"));
+        ("DISPLAY", display), ("WAYLAND_DISPLAY", null), ("SDL_VIDEODRIVER", null), ("ALSOFT_DRIVERS", "none"), ("VAULTKEEP_Dialogs", "0"));
 
     private ChildProcess Launch(string display, RecordingSpeaker speaker, params string[] flags) => new(
         program[0], [.. program[1..], "--data", folder.Root, .. flags],
-        ("DISPLAY", display), ("WAYLAND_DISPLAY", null), ("SDL_VIDEODRIVER", null), ("ALSOFT_DRIVERS", "wave"), ("ALSOFT_CONF", speaker.Settings));
+        ("DISPLAY", display), ("WAYLAND_DISPLAY", null), ("SDL_VIDEODRIVER", null), ("ALSOFT_DRIVERS", "wave"), ("ALSOFT_CONF", speaker.Settings),
+        ("VAULTKEEP_Dialogs", "0"));
 
     /// <summary>A sound device that writes all it is given to a file, as 16-bit samples.</summary>
     private sealed class RecordingSpeaker : IDisposable

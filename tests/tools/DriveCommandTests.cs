@@ -36,9 +36,9 @@ public sealed class DriveCommandTests : IDisposable
     {
         Assert.Equal([Ok], Drive("set totalGold 1"));
 
-        // Nothing the game would move out of the way, yet nothing can be written through it, as on a read-only disk.
-        File.CreateSymbolicLink(folder["preferences.dat.new"], "/proc/version");
-        Assert.Equal("""{"error":"totalGold could not be written to the disk."}""", Drive("set totalGold 2")[0]);
+        // As on a disk that has become read-only.
+        using (folder.Freeze(""))
+            Assert.Equal("""{"error":"totalGold could not be written to the disk."}""", Drive("set totalGold 2")[0]);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 font_packages=(fonts-vollkorn fonts-sil-charis fonts-noto-cjk)
 drawing_packages=(libfontconfig1 "${font_packages[@]}")
 window_packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libxss1)
-test_packages=(xvfb xdotool libegl1 libegl-mesa0)
+test_packages=(xvfb xdotool libegl1 libegl-mesa0 xfonts-base)
 
 if ! command -v dotnet >/dev/null; then
   echo "Vaultkeep needs the .NET 10 SDK, and there is no dotnet on the PATH." >&2

@@ -30,7 +30,7 @@ public sealed class PictureLoader(string dataFolder) : IService
     public PictureRequest Decode(byte[] bytes, string? cacheFile = null) => Start(() =>
     {
         var picture = Read(bytes);
-        if (picture != null && cacheFile != null) WriteCopy(Path.Combine(dataFolder, cacheFile), picture.Encoded!);
+        if (picture != null && cacheFile != null) WriteCopy(cacheFile, picture.Encoded!);
         return picture;
     });
 
@@ -63,12 +63,36 @@ public sealed class PictureLoader(string dataFolder) : IService
         return new("downloaded", -width / 2f, -height / 2f, width, height) { Encoded = png.ToArray() };
     }
 
-    private void WriteCopy(string path, byte[] png)
+    /// <summary>
+    /// Written beside its place and renamed into it, so that nothing that stands there, a link least of all, is written
+    /// through; the folders on the way are the game's own, so a link in their place goes aside too.
+    /// </summary>
+    private void WriteCopy(string cacheFile, byte[] png)
     {
         try
         {
-            disk.CreateFolder(Path.GetDirectoryName(path)!);
-            disk.Write(path, png, overwrite: true);
+            var setAside = new SetAsideFolder(disk, dataFolder);
+            var folder = dataFolder;
+            foreach (var name in Path.GetDirectoryName(cacheFile)!.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+            {
+                folder = Path.Combine(folder, name);
+                setAside.ClearWayForFolder(folder);
+                disk.CreateFolder(folder);
+            }
+            var path = Path.Combine(dataFolder, cacheFile);
+            var draft = path + ".new";
+            setAside.ClearWay(draft, evenAFile: true);
+            disk.Write(draft, png);
+            try
+            {
+                disk.MoveOver(draft, path);
+            }
+            catch (Exception e) when (Disk.IsFailure(e))
+            {
+                // Such as a folder in the copy's place: the draft would only be in the way of the next attempt.
+                File.Delete(draft);
+                throw;
+            }
         }
         catch (Exception e) when (Disk.IsFailure(e))
         {

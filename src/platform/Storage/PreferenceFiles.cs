@@ -5,6 +5,9 @@ namespace Vaultkeep.Platform;
 /// <summary>The preference store's side of the data folder: the lock, the key and the saves, written behind the main loop.</summary>
 internal sealed class PreferenceFiles : IDisposable
 {
+    /// <summary>The default services folder, and the promotion's pictures.</summary>
+    private static readonly string[] ownFolders = ["services", "crosspromo_cache"];
+
     private readonly IDisposable folderLock;
     private readonly SetAsideFolder setAside;
     private readonly SafeFile keyFile;
@@ -18,24 +21,34 @@ internal sealed class PreferenceFiles : IDisposable
 
     public PreferenceFiles(string folder, Disk disk)
     {
+        setAside = new SetAsideFolder(disk, folder);
         IDisposable? held = null;
         try
         {
             disk.CreateFolder(folder);
-            held = disk.TryLock(Path.Combine(folder, "lock"));
+            var lockPath = Path.Combine(folder, "lock");
+
+            // Only a regular file can be held; a folder or a link there is nobody's lock, so it only has to be moved.
+            setAside.ClearWay(lockPath);
+            held = disk.TryLock(lockPath);
+
+            // The game's own folders in the data folder: a link there would have what goes into them written elsewhere.
+            foreach (var own in held is null ? [] : ownFolders)
+                setAside.ClearWayForFolder(Path.Combine(folder, own));
         }
         catch (Exception e) when (Disk.IsFailure(e))
         {
-            // Whatever stands in the way, a game without the lock may lose saves to another copy on the same folder.
+            held?.Dispose();
+            throw new StartupException($"The data folder {folder} cannot be opened: {e.Message}");
         }
         folderLock = held ?? throw new StartupException($"Vaultkeep is already running with the data folder {folder}. Close it first.");
 
-        setAside = new SetAsideFolder(disk, folder);
         keyFile = new SafeFile(disk, folder, "preferences.key");
         saveFile = new SafeFile(disk, folder, "preferences.dat");
-        key = keyFile.Read(Checksum.Verify) is { Length: PreferenceFormat.KeyBytes } stored
-            ? stored
-            : RandomNumberGenerator.GetBytes(PreferenceFormat.KeyBytes);
+
+        // A key of another length is damage as much as a wrong checksum is, and is replaced before the first save.
+        key = keyFile.Read(file => Checksum.Verify(file) is { Length: PreferenceFormat.KeyBytes } stored ? stored : null)
+            ?? RandomNumberGenerator.GetBytes(PreferenceFormat.KeyBytes);
         keyIsStored = keyFile.IsWhole;
         var read = saveFile.Read(file => PreferenceFormat.Decode(file, key));
         Loaded = read ?? [];

@@ -37,7 +37,7 @@ public sealed class PreferenceStore : IDisposable
         Revert();
     }
 
-    /// <exception cref="StartupException">Another copy of the game has the folder open, or its lock cannot be taken.</exception>
+    /// <exception cref="StartupException">Another copy of the game has the folder open, or the folder cannot be opened; the message says which.</exception>
     public static PreferenceStore Open(string folder) => Open(folder, new Disk());
 
     internal static PreferenceStore Open(string folder, Disk disk) => new(new PreferenceFiles(folder, disk));

@@ -37,12 +37,14 @@ internal sealed class SafeFile(Disk disk, string folder, string name)
         var setAside = new SetAsideFolder(disk, folder);
         while (damaged is [var path, ..])
         {
-            if (Path.Exists(path))
+            if (disk.KindOf(path) != PathKind.Nothing)
                 setAside.Take(path);
             damaged.RemoveAt(0);
         }
-        setAside.ClearWay(draft);
-        disk.Write(draft, content, overwrite: true);
+
+        // The draft is made new, so that nothing in its place, a link least of all, is written through.
+        setAside.ClearWay(draft, evenAFile: true);
+        disk.Write(draft, content);
         disk.Replace(draft, current, previous);
     }
 

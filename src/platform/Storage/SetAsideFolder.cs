@@ -10,32 +10,52 @@ internal sealed class SetAsideFolder(Disk disk, string parent)
     public void Take(string path) => disk.Move(path, FreePath(Path.GetFileName(path), ""));
 
     /// <summary>
-    /// Takes a folder, or a link to nowhere, that stands where a file is to be written, since nothing else would ever
-    /// move it.
+    /// Takes whatever stands where a file is to be opened or made that is not a regular file, since nothing else would
+    /// ever move it; with <paramref name="evenAFile"/>, a regular file too, where a file is to be made new.
     /// </summary>
-    public void ClearWay(string path)
+    public void ClearWay(string path, bool evenAFile = false)
     {
-        if (Directory.Exists(path) || new FileInfo(path) is { LinkTarget: not null } link && link.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true })
+        if (disk.KindOf(path) is not PathKind.Nothing and var kind && (evenAFile || kind != PathKind.File))
+            Take(path);
+    }
+
+    /// <summary>Takes whatever stands where a folder of the game's own belongs that is not a real folder.</summary>
+    public void ClearWayForFolder(string path)
+    {
+        if (disk.KindOf(path) is not (PathKind.Nothing or PathKind.Folder))
             Take(path);
     }
 
     public string Folder => Path.Combine(parent, Name);
 
-    public void Keep(string label, string text) => disk.Write(FreePath(label, ".txt"), Encoding.UTF8.GetBytes(text), overwrite: false);
+    public void Keep(string label, string text) => disk.Write(FreePath(label, ".txt"), Encoding.UTF8.GetBytes(text));
 
     /// <summary>As <see cref="Keep"/>, unless the same text is already kept under the label.</summary>
     public void KeepOnce(string label, string text)
     {
         if (FreeUnlessKept(label, text) is { } path)
-            disk.Write(path, Encoding.UTF8.GetBytes(text), overwrite: false);
+            disk.Write(path, Encoding.UTF8.GetBytes(text));
     }
 
-    public bool IsKept(string label, string text) => Directory.Exists(Folder) && FreeUnlessKept(label, text) is null;
+    public bool IsKept(string label, string text) => disk.KindOf(Folder) == PathKind.Folder && FreeUnlessKept(label, text) is null;
 
     private string? FreeUnlessKept(string label, string text)
     {
         var bytes = Encoding.UTF8.GetBytes(text);
-        return FreePath(label, ".txt", taken => disk.Read(taken) is { } kept && kept.AsSpan().SequenceEqual(bytes));
+        return FreePath(label, ".txt", taken => Holds(taken, bytes));
+    }
+
+    /// <summary>Whatever else was set aside under the name, a pipe or a link among them, holds no text of ours.</summary>
+    private bool Holds(string path, byte[] bytes)
+    {
+        try
+        {
+            return disk.KindOf(path) == PathKind.File && disk.Read(path) is { } kept && kept.AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception e) when (Disk.IsFailure(e))
+        {
+            return false;
+        }
     }
 
     private string FreePath(string label, string extension) => FreePath(label, extension, _ => false)!;
@@ -48,20 +68,23 @@ internal sealed class SetAsideFolder(Disk disk, string parent)
         for (var number = 1; ; number++)
         {
             var path = Path.Combine(Folder, $"{name}-{number}{extension}");
-            if (!Path.Exists(path))
+            if (disk.KindOf(path) == PathKind.Nothing)
                 return path;
             if (isKept(path))
                 return null;
         }
     }
 
-    /// <summary>A file in the folder's place goes into the folder itself, where it is kept as any other.</summary>
+    /// <summary>
+    /// Whatever stands in the folder's place, a link to another folder included, goes into the folder itself, where it is
+    /// kept as any other: what is set aside must never be written through to somewhere else.
+    /// </summary>
     private void MakeFolder()
     {
-        if (File.Exists(Folder))
+        if (disk.KindOf(Folder) is not (PathKind.Nothing or PathKind.Folder))
         {
             var moved = Folder + ".in-the-way";
-            for (var number = 1; Path.Exists(moved); number++)
+            for (var number = 1; disk.KindOf(moved) != PathKind.Nothing; number++)
                 moved = $"{Folder}.in-the-way-{number}";
             disk.Move(Folder, moved);
             disk.CreateFolder(Folder);

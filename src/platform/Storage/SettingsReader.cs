@@ -17,14 +17,15 @@ internal static class SettingsReader
         var flags = ReadFlags(args);
         string? Override(string name) => flags.GetValueOrDefault(name) ?? environment(EnvironmentPrefix + name);
 
-        var dataFolder = Folder(nameof(GameSettings.DataFolder), Override) is { Length: > 0 } chosen ? chosen : DefaultDataFolder();
+        var dataFolder = Folder(nameof(GameSettings.DataFolder), Override, Environment.CurrentDirectory) is { Length: > 0 } chosen ? chosen : DefaultDataFolder();
         var file = ReadFile(Path.Combine(dataFolder, "settings.json"));
         string? Value(string name) => Override(name) ?? file.GetValueOrDefault(name);
 
         var settings = new GameSettings
         {
             DataFolder = dataFolder,
-            ServicesFolder = Folder(nameof(GameSettings.ServicesFolder), Value),
+            // Written in the data folder's own settings, a relative path means one beside them, wherever the game was started.
+            ServicesFolder = Folder(nameof(GameSettings.ServicesFolder), Value, dataFolder),
             Developer = Switch(nameof(GameSettings.Developer), Value),
             ServerUrl = Address(nameof(GameSettings.ServerUrl), Value).TrimEnd('/'),
             ProbeUrl = Address(nameof(GameSettings.ProbeUrl), Value),
@@ -77,7 +78,9 @@ internal static class SettingsReader
         try
         {
             var lenient = new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-            using var document = JsonDocument.Parse(File.ReadAllText(path), lenient);
+            // A pipe or a device in the file's place would never end a read.
+            using var text = new StreamReader(new MemoryStream(new Disk().Read(path) ?? []), Encoding.UTF8);
+            using var document = JsonDocument.Parse(text.ReadToEnd(), lenient);
             foreach (var member in document.RootElement.EnumerateObject())
                 values[member.Name] = member.Value.ToString();
             return values;
@@ -88,11 +91,11 @@ internal static class SettingsReader
         }
     }
 
-    private static string Folder(string name, Func<string, string?> source) => source(name) switch
+    private static string Folder(string name, Func<string, string?> source, string relativeTo) => source(name) switch
     {
         null or "" => "",
-        var path when string.IsNullOrWhiteSpace(path) || path.Contains('\0') || File.Exists(path) => throw Bad(name, "a folder"),
-        var path => Path.GetFullPath(path),
+        var path when string.IsNullOrWhiteSpace(path) || path.Contains('\0') || File.Exists(Path.GetFullPath(path, relativeTo)) => throw Bad(name, "a folder"),
+        var path => Path.GetFullPath(path, relativeTo),
     };
 
     private static bool Switch(string name, Func<string, string?> source) => source(name)?.ToLowerInvariant() switch

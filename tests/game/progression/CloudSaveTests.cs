@@ -177,11 +177,13 @@ public sealed class CloudSaveTests : IDisposable
         var damaged = CloudText = document.ToJsonString();
 
         // A set-aside folder that nobody can write to, as on a disk that has become read-only.
-        Directory.CreateSymbolicLink(services["set-aside"], "/proc");
-        SaveFromSettings(game);
-        Assert.Equal(damaged, CloudText);
+        Directory.CreateDirectory(services["set-aside"]);
+        using (services.Freeze("set-aside"))
+        {
+            SaveFromSettings(game);
+            Assert.Equal(damaged, CloudText);
+        }
 
-        File.Delete(services["set-aside"]);
         game.Tap("CloudSave").Settle();
         Assert.Equal(damaged, File.ReadAllText(Assert.Single(services.SetAsideFiles)));
         Assert.Equal(7, CloudSaveState.Read(CloudText)?.saveGame.progress);

@@ -18,7 +18,7 @@ public sealed class StoreNoticeTests
         for (var frames = 0; frames < 150; frames += 15) game.Step(frames).Restart(kill: true);
         game.Settle();
         var notice = Assert.Single(game.Texts, text => text.Contains(told, StringComparison.Ordinal));
-        Assert.Equal(gold == 0, notice.Contains(folder["set-aside"], StringComparison.Ordinal));
+        Assert.Contains(folder["set-aside"], notice, StringComparison.Ordinal);
         Assert.InRange(game.Get(Prefs.TotalGold), gold - 1, gold);
 
         game.Tap("AlertConfirm").Settle();

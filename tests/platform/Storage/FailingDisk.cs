@@ -22,10 +22,10 @@ internal sealed class FailingDisk(Func<int, string, bool> fails) : Disk
         return base.Read(path);
     }
 
-    public override void Write(string path, byte[] content, bool overwrite)
+    public override void Write(string path, byte[] content)
     {
-        Step(nameof(Write), halfDone: () => base.Write(path, content[..(content.Length / 2)], overwrite));
-        base.Write(path, content, overwrite);
+        Step(nameof(Write), halfDone: () => base.Write(path, content[..(content.Length / 2)]));
+        base.Write(path, content);
         Writes++;
     }
 

@@ -55,27 +55,17 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a folder named lock")]
     [InlineData(nameof(Disk.TryLock))]
     [InlineData(nameof(Disk.CreateFolder))]
-    public void WhateverKeepsTheLockFromBeingTakenRefusesTheStartAsASecondCopyIs(string obstacle)
+    public void OnlyACopyThatHoldsTheLockIsToldAsRunningAndAnyOtherFailureSaysWhatFailed(string failing)
     {
         SaveGold(folder, 1);
-        string refusal;
         using (PreferenceStore.Open(folder.Root))
-            refusal = Assert.Throws<StartupException>(() => PreferenceStore.Open(folder.Root)).Message;
+            Assert.Contains("already running", Assert.Throws<StartupException>(() => PreferenceStore.Open(folder.Root)).Message);
 
-        var isFolder = obstacle == "a folder named lock";
-        if (isFolder)
-        {
-            File.Delete(folder["lock"]);
-            Directory.CreateDirectory(folder["lock"]);
-        }
-        var disk = new FailingDisk((_, operation) => operation == obstacle);
-        Assert.Equal(refusal, Assert.Throws<StartupException>(() => PreferenceStore.Open(folder.Root, disk)).Message);
-
-        if (isFolder)
-            Directory.Delete(folder["lock"]);
+        var refusal = Assert.Throws<StartupException>(() => PreferenceStore.Open(folder.Root, new FailingDisk((_, operation) => operation == failing))).Message;
+        Assert.Contains($"{failing} failed", refusal);
+        Assert.DoesNotContain("already running", refusal);
         Assert.Equal(1, StoredGold(folder));
         Assert.Empty(folder.SetAsideFiles);
     }
@@ -140,7 +130,10 @@ public sealed class PreferenceStoreTests : IDisposable
                 store.Dispose();
 
                 Assert.Contains(StoredGold(data), forGood && told ? new[] { old, 99 } : [99]);
-                Assert.Equal(damaged is null ? [] : ["damaged"], data.SetAsideFiles.Select(File.ReadAllText));
+
+                // A draft that a failure left half written is set aside by the next save, as anything else in its place is.
+                var kept = data.SetAsideFiles.Where(file => !Path.GetFileName(file).Contains("-new-", StringComparison.Ordinal));
+                Assert.Equal(damaged is null ? [] : ["damaged"], kept.Select(File.ReadAllText));
                 if (disk.Failures == 0)
                     break;
             }
@@ -181,6 +174,33 @@ public sealed class PreferenceStoreTests : IDisposable
             // It was mended, so the other copy may be the next to go.
             File.Delete(data[Path.GetExtension(file) == ".previous" ? Path.GetFileNameWithoutExtension(file) : file + ".previous"]);
             Assert.Equal(expected, StoredGold(data));
+        }
+    }
+
+    [Theory]
+    [InlineData("preferences.key")]
+    [InlineData("preferences.key.previous")]
+    [InlineData("preferences.key", "preferences.key.previous")]
+    public void AKeyOfAnotherLengthUnderASoundChecksumIsDamageAndANewKeyServesTheSavesAfterIt(params string[] files)
+    {
+        foreach (var length in (int[])[0, 7, 31, 33, 64])
+        {
+            using var data = new ScratchFolder();
+            SaveGold(data, 1, 1);
+            foreach (var file in files)
+                File.WriteAllBytes(data[file], Checksum.Add(new byte[length]));
+
+            var isLost = files.Length == 2;
+            using (var store = PreferenceStore.Open(data.Root))
+            {
+                Assert.Equal(isLost ? 0 : 1, store.GetInt("gold"));
+                Assert.Equal(isLost ? [StoreNotice.Lost] : [], Notices(store));
+                store.Acknowledge();
+                store.SetInt("gold", 5);
+            }
+            Assert.Equal(files.Length, data.SetAsideFiles.Count(kept => File.ReadAllBytes(kept).SequenceEqual(Checksum.Add(new byte[length]))));
+            using var reopened = PreferenceStore.Open(data.Root);
+            Assert.Equal((5, 0), (reopened.GetInt("gold"), Notices(reopened).Count));
         }
     }
 

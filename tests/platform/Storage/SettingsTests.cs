@@ -29,6 +29,13 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(expected, settings);
     }
 
+    [Fact]
+    public void ARelativeServicesFolderLiesBesideTheSettingsThatNameIt()
+    {
+        Assert.Equal(folder["shared"], Read("""{ "ServicesFolder": "shared" }""", "", []).ServicesFolder);
+        Assert.Equal(folder["other"], Read("{}", "", new() { ["VAULTKEEP_ServicesFolder"] = "other" }).ServicesFolder);
+    }
+
     [Theory]
     [InlineData("{}", "--fast", "--fast")]
     [InlineData("{}", "--server --developer", "--server")]
