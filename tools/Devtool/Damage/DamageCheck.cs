@@ -103,8 +103,8 @@ internal static class DamageCheck
     /// <summary>A text kept apart that holds the entry: the text itself, when it is one, or its name and value.</summary>
     private static bool IsKeptText(string path, KeyValuePair<string, JsonNode?> entry)
     {
-        if (FileNodes.TypeOf(path) != NodeType.File) return false;
-        var text = Encoding.UTF8.GetString(File.ReadAllBytes(path));
+        if (FileNodes.ReadFile(path) is not { } bytes) return false;
+        var text = Encoding.UTF8.GetString(bytes);
         try
         {
             return entry.Value is JsonValue value && value.TryGetValue<string>(out var inner) && text.Contains(inner, StringComparison.Ordinal)

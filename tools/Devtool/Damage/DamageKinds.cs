@@ -18,7 +18,7 @@ internal abstract record Thing
 
 internal sealed record FileThing(byte[] Bytes) : Thing
 {
-    public override bool IsAt(string path) => FileNodes.TypeOf(path) == NodeType.File && File.ReadAllBytes(path).AsSpan().SequenceEqual(Bytes);
+    public override bool IsAt(string path) => FileNodes.ReadFile(path) is { } found && found.AsSpan().SequenceEqual(Bytes);
 
     public override bool IsFile => true;
 }
@@ -34,8 +34,8 @@ internal sealed record UnreadableThing(long Length) : Thing
 internal sealed record FolderThing : Thing
 {
     public override bool IsAt(string path) =>
-        FileNodes.TypeOf(path) == NodeType.Folder && FileNodes.TypeOf(Path.Combine(path, "inside")) == NodeType.File
-        && File.ReadAllText(Path.Combine(path, "inside")) == Marker;
+        FileNodes.TypeOf(path) == NodeType.Folder && FileNodes.ReadFile(Path.Combine(path, "inside")) is { } inside
+        && Encoding.UTF8.GetString(inside) == Marker;
 }
 
 internal sealed record LinkThing(string Target) : Thing

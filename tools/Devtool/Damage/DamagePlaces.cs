@@ -99,10 +99,8 @@ internal sealed record Document(string Latest, string? OlderServes, string Nothi
 
     private Reading ReadAt(string path, byte[] key)
     {
-        var type = FileNodes.TypeOf(path);
-        if (type != NodeType.File) return new(type == NodeType.Missing ? Shape.Missing : Shape.Unreadable);
-        var bytes = File.ReadAllBytes(path);
-        return Read(bytes, key) with { Bytes = bytes };
+        if (FileNodes.ReadFile(path) is { } bytes) return Read(bytes, key) with { Bytes = bytes };
+        return new(FileNodes.TypeOf(path) == NodeType.Missing ? Shape.Missing : Shape.Unreadable);
     }
 }
 

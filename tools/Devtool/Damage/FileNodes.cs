@@ -33,6 +33,20 @@ internal static unsafe partial class FileNodes
         };
     }
 
+    /// <summary>The bytes of a regular file that may be read; null for anything else, which opening could block or fail on.</summary>
+    public static byte[]? ReadFile(string path)
+    {
+        if (TypeOf(path) != NodeType.File) return null;
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     public static void MakePipe(string path)
     {
         if (MakeFifo(path, Convert.ToInt32("600", 8)) != 0)
