@@ -55,6 +55,27 @@ public sealed class GalleryTests : IDisposable
         Assert.True(File.Exists(folder[$"{language}/sheet-test-1.jpg"]));
     }
 
+    /// <summary>The texts that the checks were made for: a quest line, the builder's ledger and a sign of the settings.</summary>
+    [Theory]
+    [InlineData("Japanese")]
+    [InlineData("ChineseSimplified")]
+    [InlineData("German")]
+    [InlineData("Dutch")]
+    [InlineData("Russian")]
+    public void TheQuestsTheLedgerAndTheSettingsReadWell(string language)
+    {
+        var (status, lines) = Tour(language, visit =>
+        {
+            var game = visit.Install().Set(Prefs.GamesWonWithoutAbility, 3).Set(Prefs.ActiveAvatar, 1);
+            visit.Show("quests", () => game.LoadScene(SceneNames.Quest));
+            DraftRecord.Save(0, Dungeon.Read("M/99-S/99-C/99-H/99-D/9", "13")!);
+            visit.Show("ledger", () => game.Set(Prefs.HasDoneBuilderTutorial, true).LoadScene(SceneNames.Builder));
+            visit.Show("settings", () => game.LoadScene(SceneNames.Start).Settle().Click("OpenSettings"));
+        });
+        Assert.True(status == 0, string.Join('\n', lines));
+        Assert.EndsWith("\"smallPrint\":0,\"spacedJoins\":0}", lines[^1]);
+    }
+
     [Fact]
     public void ATourThatLosesItsWayFails()
     {
