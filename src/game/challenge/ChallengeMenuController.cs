@@ -27,11 +27,11 @@ public sealed partial class ChallengeMenuController : ChallengePanel
     }
 
     /// <summary>
-    /// A table that was final when its list was read is applied as it stands. One whose countdown ended since, or that the
-    /// server could not answer for, is read again first: results may have come in meanwhile. A read that fails applies
+    /// A table that was final when its list was read is applied as it stands. One whose countdown ended since is read again
+    /// first: results may have come in meanwhile. A read that fails, or whose reply cannot be that challenge's table, applies
     /// nothing, says why above the button, and lets the player press it again or leave.
     /// </summary>
-    public void TakeResults(Challenge challenge, TimeSpan? timeLeftWhenRead, Button button)
+    public void TakeResults(Challenge challenge, TimeSpan timeLeftWhenRead, Button button)
     {
         if (timeLeftWhenRead <= TimeSpan.Zero)
         {
@@ -40,16 +40,19 @@ public sealed partial class ChallengeMenuController : ChallengePanel
         }
         if (taking?.IsRunning == true) return;
         button.Touchable = false;
-        taking = StartBusy(CoReadChallenges([challenge.challengeid], failed: term =>
+        taking = StartBusy(CoReadChallenges([challenge.challengeid], Failed, read: fresh =>
+        {
+            var (record, timeLeft) = fresh[0];
+            if (timeLeft == null) Failed("error.data");
+            else if (timeLeft <= TimeSpan.Zero) DisplayChallengeHighscore(record);
+            else ListChallenges();
+        }));
+
+        void Failed(string term)
         {
             button.Touchable = true;
             Toast.Show(button, Tr(term));
-        }, read: fresh =>
-        {
-            var (record, timeLeft) = fresh[0];
-            if (timeLeft <= TimeSpan.Zero || (timeLeft == null && timeLeftWhenRead == null)) DisplayChallengeHighscore(record);
-            else ListChallenges();
-        }));
+        }
     }
 
     protected override void OnStart() => StartBusy(CoStart());
@@ -118,20 +121,19 @@ public sealed partial class ChallengeMenuController : ChallengePanel
             failed("error.data");
             yield break;
         }
-        read([.. asked.Select(id => reply.Find(record => record.Answers(id)) is { } challenge && TimeLeft(challenge, now) is { } left
+        read([.. asked.Select(id => Challenge.TableIn(reply, id) is { } challenge && TimeLeft(challenge, now) is { } left
             ? (challenge, left)
             : (new Challenge(id, "", []), (TimeSpan?)null))]);
     }
 
     /// <summary>
-    /// A challenge left without a usable record, or whose end cannot be read, is stale: it is offered as over, with an empty
-    /// table, so that the player can leave it and start another.
+    /// A challenge without a table that can be read, or whose end cannot be read, was not read: it says so in its place and
+    /// offers nothing, for it may be over or not. As when the whole list fails, no new challenge begins until it is read.
     /// </summary>
     private void ShowChallenges(List<(Challenge Challenge, TimeSpan? TimeLeft)> challenges)
     {
-        var isStale = challenges.Exists(challenge => challenge.TimeLeft == null);
-        errorText.Text = isStale ? Tr("error.data") : challenges.Count == 0 ? Tr("challenge.noopenchallenges") : "";
-        OfferPlay(challenges.Count < MaxOpenChallenges);
+        errorText.Text = challenges.Count == 0 ? Tr("challenge.noopenchallenges") : "";
+        OfferPlay(challenges.Count < MaxOpenChallenges && challenges.TrueForAll(challenge => challenge.TimeLeft != null));
         foreach (var (i, (challenge, timeLeft)) in challenges.Take(MaxOpenChallenges).Index())
         {
             var item = new ChallengeMenuItemController(challenge, this, hasDivider: i < MaxOpenChallenges - 1);

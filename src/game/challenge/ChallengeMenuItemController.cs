@@ -10,8 +10,8 @@ public sealed class ChallengeMenuItemController : Node
     private readonly Label challengeText;
     private readonly Sprite icon;
 
-    /// <summary>What the list said when it was read: no time left when the table was final, null when it was unusable.</summary>
-    private TimeSpan? timeLeftWhenRead;
+    /// <summary>What the list said when it was read: no time left when the table was final.</summary>
+    private TimeSpan timeLeftWhenRead;
     private TextButton? completeButton;
 
     public ChallengeMenuItemController(Challenge challenge, ChallengeMenuController hub, bool hasDivider) : base("challengeItem")
@@ -31,9 +31,14 @@ public sealed class ChallengeMenuItemController : Node
     /// <summary>Without a time left, nothing is known of the challenge but its id.</summary>
     public void Setup(TimeSpan? timeLeft)
     {
-        timeLeftWhenRead = timeLeft;
-        if (timeLeft > TimeSpan.Zero) Start(CoTimer(timeLeft.Value));
-        else OfferResults(timeLeft == null ? Title : TitleWithPlayers);
+        if (timeLeft is not { } left)
+        {
+            challengeText.Text = $"{Title}\n{Tr("error.data")}";
+            return;
+        }
+        timeLeftWhenRead = left;
+        if (left > TimeSpan.Zero) Start(CoTimer(left));
+        else OfferResults(TitleWithPlayers);
     }
 
     private IEnumerable<Wait> CoTimer(TimeSpan timeLeft)

@@ -16,16 +16,27 @@ public sealed record Challenge(int challengeid, string challengedate, IReadOnlyL
     public Challenge InResultOrder() =>
         this with { challengeScores = [.. challengeScores.OrderByDescending(entry => entry.isWin).ThenByDescending(entry => entry.score)] };
 
-    /// <summary>Whether this can stand for the challenge asked for; a server may answer with anything.</summary>
-    public bool Answers(int id) => challengeid == id && challengeScores.Count <= MaxPlayers;
+    /// <summary>
+    /// The one record of a reply that can be the table of the challenge asked for, or null: a server may answer with anything,
+    /// and a table taken for good must be the challenge's own. Each seat is one player's; an entry may leave its challenge out,
+    /// but not name another.
+    /// </summary>
+    public static Challenge? TableIn(IEnumerable<Challenge> reply, int id) =>
+        reply.Where(record => record.challengeid == id).ToList() is [var challenge]
+        && challenge.challengeScores.Count <= MaxPlayers
+        && challenge.challengeScores.All(entry => entry.userid != "" && (entry.challengeid == id || entry.challengeid == 0))
+        && challenge.challengeScores.DistinctBy(entry => entry.userid).Count() == challenge.challengeScores.Count
+            ? challenge
+            : null;
 
     /// <summary>
     /// Every place is taken, and nobody can still be playing. <paramref name="now"/> is best the server's, as the server
-    /// decides when a result comes too late.
+    /// decides when a result comes too late. An unfinished entry whose date cannot be read may still be playing: its
+    /// challenge ends at its end.
     /// </summary>
     public bool IsPlayedOut(DateTimeOffset now, TimeZoneInfo deviceZone) => challengeScores.Count >= MaxPlayers && !challengeScores.Any(entry =>
-        !entry.complete && ChallengeService.ReadDate(entry.challengedate, deviceZone) is { } taken
-        && (now - taken).Duration() < abandonedAfter);
+        !entry.complete && (ChallengeService.ReadDate(entry.challengedate, deviceZone) is not { } taken
+        || (now - taken).Duration() < abandonedAfter));
 }
 
 /// <summary>One row of a season's leaderboard.</summary>

@@ -53,7 +53,7 @@ public sealed class ChallengeResultMenuController() : ChallengePanel("ChallengeR
         var request = ChallengeService.RequestChallenges([Player.currentChallengeID]);
         yield return Until(request);
         var reply = ChallengeService.ReadChallenges(request);
-        var challenge = reply?.Find(record => record.Answers(Player.currentChallengeID));
+        var challenge = reply == null ? null : Challenge.TableIn(reply, Player.currentChallengeID);
 
         // A list that holds no challenge yet is no fault: there is simply nothing to show.
         list.Status = reply is [] || challenge != null ? "" : Tr("error.data");

@@ -32,8 +32,7 @@ public static class ChallengeService
 
     public static List<Challenge>? ReadChallenges(WebRequest request) => JsonReply.Read(request, root =>
         root.GetProperty("openChallenges").ListOf("challenge", challenge => new Challenge(
-            Number(challenge, "challengeid"), Text(challenge, "challengedate"),
-            Text(challenge, "challengeScores") == "" ? [] : challenge.ListOf("challengeScores", ReadEntry))));
+            Number(challenge, "challengeid"), Text(challenge, "challengedate"), challenge.ListOf("challengeScores", ReadEntry))));
 
     public static WebRequest RequestLeaderboard(string season) => Post("getChallengeLeaderboard", "challengeGet", ("seasonid", season));
 
@@ -63,11 +62,20 @@ public static class ChallengeService
         Number(entry, "challengeid"), Text(entry, "challengedate"), Text(entry, "userid"), Text(entry, "username"),
         Number(entry, "userelo"), Flag(entry, "isWin"), Number(entry, "score"), Flag(entry, "complete"));
 
-    // Servers differ in whether they quote numbers and flags, so every value is read through its text. A missing one is empty, 0 or false.
-    private static string Text(JsonElement row, string key) => row.TryGetProperty(key, out var value) ? value.ToString() : "";
+    // Servers differ in whether they quote numbers and flags, so every value is read through its text. A missing or null one is
+    // empty, 0 or false; a list or an object is no value of ours, and spoils the reply.
+    private static string Text(JsonElement row, string key) => !row.TryGetProperty(key, out var value) ? "" : value.ValueKind switch
+    {
+        JsonValueKind.String or JsonValueKind.Number => value.ToString(),
+        JsonValueKind.Null => "",
+        _ => throw new FormatException(key),
+    };
 
     private static int Number(JsonElement row, string key) =>
         Text(row, key) is [_, ..] text ? ReadNumber(text) ?? throw new FormatException(key) : 0;
 
-    private static bool Flag(JsonElement row, string key) => Text(row, key).ToLowerInvariant() is "true" or "1";
+    private static bool Flag(JsonElement row, string key) =>
+        row.TryGetProperty(key, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False
+            ? value.GetBoolean()
+            : Text(row, key).ToLowerInvariant() is "true" or "1";
 }

@@ -7,7 +7,7 @@ namespace Vaultkeep.Platform;
 /// <param name="servicesFolder">Empty for a device without a cloud, where every synchronisation fails.</param>
 public sealed class CloudStore(string servicesFolder) : IService
 {
-    private sealed record Change(string Key, string Seen, string Value);
+    private sealed record Change(string Key, string Seen, string Value, Func<string, bool>? StillGoes);
 
     private readonly SharedDocument<Dictionary<string, string>> document = new(new Disk(), servicesFolder, "cloud", texts => !texts.ContainsValue(null!));
     private readonly SetAsideFolder setAside = new(new Disk(), servicesFolder);
@@ -28,9 +28,11 @@ public sealed class CloudStore(string servicesFolder) : IService
 
     /// <summary>
     /// Goes out with the next synchronisation. It is dropped if that fails, or if another installation has changed the
-    /// text since we read it: nobody overwrites what they have not seen.
+    /// text since we read it: nobody overwrites what they have not seen, unless <paramref name="stillGoes"/>, asked with
+    /// the text found, says so. It is asked on another thread, with nobody else at the text.
     /// </summary>
-    public void SetString(string key, string value) => unconfirmed.Add(new Change(key, GetString(key), value));
+    public void SetString(string key, string value, Func<string, bool>? stillGoes = null) =>
+        unconfirmed.Add(new Change(key, GetString(key), value, stillGoes));
 
     /// <summary>
     /// Has the next synchronisation keep an unreadable text in a file of its own before it replaces anything. A text
@@ -106,8 +108,11 @@ public sealed class CloudStore(string servicesFolder) : IService
     private static bool Apply(List<Change> changes, Dictionary<string, string> texts)
     {
         var applied = false;
-        foreach (var change in changes.Where(change => texts.GetValueOrDefault(change.Key, "") == change.Seen))
+        foreach (var change in changes)
         {
+            var found = texts.GetValueOrDefault(change.Key, "");
+            if (found != change.Seen && change.StillGoes?.Invoke(found) != true)
+                continue;
             texts[change.Key] = change.Value;
             applied = true;
         }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Vaultkeep.Platform;
 
 /// <summary>A profile's best score on a leaderboard. The best has rank 1.</summary>
@@ -16,6 +18,47 @@ public sealed class GameServices : IService
 
         public static bool AreSound(Dictionary<string, Profile> all) =>
             all.Values.All(profile => profile is { Scores: not null, Achievements: not null } && !profile.Achievements.Contains(null!));
+
+        /// <summary>
+        /// Every profile that reads, with every score and achievement of it that reads: one installation's damage should
+        /// not cost the others theirs. Null unless the whole is an object of profiles.
+        /// </summary>
+        public static Dictionary<string, Profile>? Salvage(JsonElement all)
+        {
+            if (all.ValueKind != JsonValueKind.Object)
+                return null;
+            var salvaged = new Dictionary<string, Profile>();
+            foreach (var entry in all.EnumerateObject().Where(entry => entry.Value.ValueKind == JsonValueKind.Object))
+            {
+                var profile = salvaged[entry.Name] = new Profile();
+                if (Member(entry.Value, nameof(Scores), JsonValueKind.Object) is { } scores)
+                {
+                    foreach (var score in scores.EnumerateObject())
+                    {
+                        if (score.Value is { ValueKind: JsonValueKind.Number } number && number.TryGetInt64(out var value))
+                            profile.Scores[score.Name] = value;
+                    }
+                }
+                if (Member(entry.Value, nameof(Achievements), JsonValueKind.Array) is { } achievements)
+                    profile.Achievements.AddRange(achievements.EnumerateArray().Where(id => id.ValueKind == JsonValueKind.String).Select(id => id.GetString()!));
+            }
+            return salvaged;
+        }
+
+        /// <summary>Scores only rise and achievements only add up, so whatever the older copy holds still holds.</summary>
+        public static void AddOlder(Dictionary<string, Profile> all, Dictionary<string, Profile> older)
+        {
+            foreach (var (player, was) in older)
+            {
+                var profile = all.GetValueOrDefault(player) ?? (all[player] = new Profile());
+                foreach (var (leaderboard, score) in was.Scores)
+                    profile.Scores[leaderboard] = Math.Max(score, profile.Scores.GetValueOrDefault(leaderboard, long.MinValue));
+                profile.Achievements.AddRange([.. was.Achievements.Except(profile.Achievements)]);
+            }
+        }
+
+        private static JsonElement? Member(JsonElement profile, string name, JsonValueKind kind) =>
+            profile.TryGetProperty(name, out var member) && member.ValueKind == kind ? member : null;
     }
 
     private readonly SharedDocument<Dictionary<string, Profile>> profiles;
@@ -25,7 +68,7 @@ public sealed class GameServices : IService
     /// <param name="profileName">By default the name the user has on this computer.</param>
     public GameServices(string servicesFolder, string? profileName = null)
     {
-        profiles = new(new Disk(), servicesFolder, "profiles", Profile.AreSound);
+        profiles = new(new Disk(), servicesFolder, "profiles", Profile.AreSound, new(Profile.Salvage, Profile.AddOlder));
         IsAvailable = servicesFolder.Length > 0;
         PlayerName = profileName ?? (Environment.UserName is { Length: > 0 } user ? user : "Player");
     }

@@ -7,10 +7,17 @@ namespace Vaultkeep.Platform;
 /// What the JSON types alone do not rule out, such as a null: another installation, or a hand, may have written anything
 /// under a sound checksum. A document it refuses counts as damaged.
 /// </param>
-internal sealed class SharedDocument<T>(Disk disk, string folder, string name, Func<T, bool> isSound) where T : class, new()
+/// <param name="salvage">
+/// How to read what can be read of a document that the JSON types or <paramref name="isSound"/> refuse. Without it such a
+/// document is read as none at all. Either way it counts as damaged.
+/// </param>
+internal sealed class SharedDocument<T>(Disk disk, string folder, string name, Func<T, bool> isSound, Salvage<T>? salvage = null)
+    where T : class, new()
 {
     private const int LockAttempts = 1000;
     private const int LockRetryMilliseconds = 5;
+
+    private sealed record Copy(T Document, bool IsPartial);
 
     public T Read() => Update(_ => false);
 
@@ -18,29 +25,68 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name, F
     public T Update(Func<T, bool> change) => Update(change, _ => true)!;
 
     /// <param name="mayReplaceLatest">
-    /// Asked, with whether an older copy reads, before a latest copy that cannot be read is set aside and replaced. When
-    /// it says no, nothing is changed or written, and null comes back.
+    /// Asked, with whether anything could be read, before a latest copy that is missing or cannot be read whole is set
+    /// aside and replaced. When it says no, nothing is changed or written, and null comes back.
     /// </param>
     public T? Update(Func<T, bool> change, Func<bool, bool> mayReplaceLatest)
     {
         using var held = Lock();
         var file = new SafeFile(disk, folder, name + ".dat");
-        var read = file.Read(Decode);
-        if (file.LatestIsDamaged && !mayReplaceLatest(read is not null))
+        List<Copy> decoded = [];
+        var read = file.Read(content =>
+        {
+            var copy = Decode(content);
+            if (copy is not null) decoded.Add(copy);
+            return copy;
+        });
+        var isFromLatest = read is not null && !file.LostLatest;
+        var older = isFromLatest ? decoded.Find(copy => !ReferenceEquals(copy, read)) : read;
+        var latestIsPartial = isFromLatest && read!.IsPartial;
+
+        // A latest copy that is missing while an older one stands is a write that did not land: as one that is damaged, or
+        // reads only in part, its place is taken.
+        var replacesLatest = file.LostLatest || latestIsPartial;
+        if (replacesLatest && !mayReplaceLatest(read is not null))
             return null;
-        var document = read ?? new T();
-        if (change(document) || file.IsDamaged)
+        var document = read?.Document ?? new T();
+        if (latestIsPartial && older is not null)
+            salvage!.AddOlder(document, older.Document);
+
+        // Written back when a copy was lost or damaged too, so that the next reader finds nothing more to tell of.
+        if (change(document) || file.IsDamaged || replacesLatest || decoded.Exists(copy => copy.IsPartial))
+        {
+            // What was dropped to read a copy goes aside with it, as it was, before anything takes its place.
+            var setAside = new SetAsideFolder(disk, folder);
+            foreach (var copy in decoded.Where(copy => copy.IsPartial))
+                setAside.Take(Path.Combine(folder, name + (ReferenceEquals(copy, older) ? ".dat.previous" : ".dat")));
             file.Write(Checksum.Add(JsonSerializer.SerializeToUtf8Bytes(document)));
+        }
         return document;
     }
 
-    private T? Decode(byte[] file)
+    private Copy? Decode(byte[] file)
+    {
+        if (Checksum.Verify(file) is not { } json)
+            return null;
+        if (Parse(() => JsonSerializer.Deserialize<T>(json)) is { } document && isSound(document))
+            return new Copy(document, IsPartial: false);
+        if (salvage is null)
+            return null;
+        return Parse(() =>
+        {
+            using var parsed = JsonDocument.Parse(json);
+            return salvage.Read(parsed.RootElement);
+        }) is { } salvaged ? new Copy(salvaged, IsPartial: true) : null;
+    }
+
+    /// <summary>Null for what is not JSON, or not UTF-8 where a text is read.</summary>
+    private static T? Parse(Func<T?> read)
     {
         try
         {
-            return Checksum.Verify(file) is { } json && JsonSerializer.Deserialize<T>(json) is { } document && isSound(document) ? document : null;
+            return read();
         }
-        catch (JsonException)
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
             return null;
         }
@@ -64,3 +110,9 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name, F
         throw new IOException("Another installation does not let go of the services folder.");
     }
 }
+
+/// <param name="Read">What can be read of the whole, dropping the rest; null when the whole is not even of the right kind.</param>
+/// <param name="AddOlder">
+/// Adds to what could be read of a latest copy what the copy before it holds, since what was dropped may stand there.
+/// </param>
+internal sealed record Salvage<T>(Func<JsonElement, T?> Read, Action<T, T> AddOlder);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Vaultkeep.Platform;
 
 namespace Vaultkeep.Tests;
@@ -270,6 +271,7 @@ public sealed class ChallengeModeTests : IDisposable
     [InlineData("/Challenge/", null, "error.uploaderror", "error.data", "error.nointernet")]
     [InlineData("/Challenge/", "<html>", "error.data", "error.data", "error.data")]
     [InlineData("/Challenge/", """{"openChallenges":{},"challengeLeaderboard":[null]}""", "error.data", "error.data", "error.data")]
+    [InlineData("/Challenge/", WrongTypes, "error.data", "error.data", "error.data")]
     public void EveryPanelSaysWhatWentWrongAndCanBeLeft(string script, string? reply, string result, string hub, string leaderboard)
     {
         var game = Join("Ann").Click("PlayChallenge").Back().Settle();
@@ -291,21 +293,53 @@ public sealed class ChallengeModeTests : IDisposable
         Assert.Empty(game.Rows<ChallengeResultListItem>());
     }
 
+    /// <summary>
+    /// A reply that cannot be the challenge's table is a failed read, in the hub's list and in the read again when a countdown
+    /// ends there: nothing is completed or dropped, and the final table is applied once, as soon as it can be read.
+    /// </summary>
     [Theory]
-    [InlineData(OtherChallenge)]
-    [InlineData(CrowdedChallenge)]
-    public void AChallengeTheServerCannotAnswerForCanBeLeftForANewOne(string reply)
+    [InlineData("another challenge only")]
+    [InlineData("an empty list")]
+    [InlineData("eleven entries")]
+    [InlineData("the player twice")]
+    [InlineData("the challenge twice")]
+    [InlineData("an entry of another challenge")]
+    [InlineData("a null list of entries")]
+    [InlineData("a null end")]
+    [InlineData("no player id")]
+    [InlineData("a list for a player id")]
+    [InlineData("an object for a flag")]
+    public void AReplyThatCannotBeTheChallengesTableIsAFailedRead(string damage)
     {
-        var game = Join("Ann").Click("PlayChallenge");
-        world.Spoil("getChallenges", reply);
-        OpenHub(game).AssertShows("error.data").AssertShows("Challenge 1");
-        Assert.DoesNotContain(game.Texts, text => text.Contains("/10", StringComparison.Ordinal));
-        Assert.DoesNotContain("PlayChallenge", game.Buttons);
+        var ann = Join("Ann").Click("PlayChallenge", "Quit").WinAtOnce(60).Click("Quit");
+        Join("Bob").Click("PlayChallenge", "Quit").LoseRun().Settle();
+        var reply = Damaged(ServerChallenge(1), damage);
+        WindTo(EndOf(1) - TimeSpan.FromMinutes(1));
 
-        Assert.Empty(game.Click("Complete").Rows<ChallengeResultListItem>());
-        Assert.Equal((1500, 0), (PlayerOf(game.Click("Close")).userELO, PlayerOf(game).openChallengeIDs.Count));
+        world.Spoil("getChallenges", reply);
+        Assert.DoesNotContain("Complete", AssertFailedRead(ann.Click("OpenChallenge")).Buttons);
         world.Mend();
-        Assert.Equal((SceneNames.Game, 2), (game.Click("PlayChallenge").Scene, PlayerOf(game).currentChallengeID));
+        ann.Click("Close", "OpenChallenge");
+        world.Spoil("getChallenges", reply);
+        Assert.Contains("Complete", ann.Wait(61).Buttons);
+        AssertFailedRead(ann.Click("Complete"));
+        AssertFailedRead(ann.Click("Complete"));
+        Assert.DoesNotContain("Complete", AssertFailedRead(ann.Click("Close", "OpenChallenge")).Buttons);
+
+        world.Mend();
+        Assert.Equal(["1. 5 Ann 60", "2. 5 Bob 0"], ann.Click("Close", "OpenChallenge", "Complete").Rows<ChallengeResultListItem>());
+        Assert.DoesNotContain("Complete", ann.Click("Close", "Close", "OpenChallenge").Buttons);
+        Assert.Equal((1516, 0), (PlayerOf(ann).userELO, PlayerOf(ann).openChallengeIDs.Count));
+
+        GameDriver AssertFailedRead(GameDriver game)
+        {
+            var failure = game.Engine.Localisation.Translate("error.data");
+            Assert.Contains(game.Texts, text => text.Contains(failure, StringComparison.Ordinal));
+            Assert.Equal((1, 1500), (PlayerOf(game).openChallengeIDs.Single(), PlayerOf(game).userELO));
+            Assert.DoesNotContain("ChallengeHighscoreMenu", game.Objects);
+            Assert.DoesNotContain("PlayChallenge", game.Buttons);
+            return game;
+        }
     }
 
     [Fact]
@@ -380,6 +414,13 @@ public sealed class ChallengeModeTests : IDisposable
         Assert.Empty(game.Blemishes);
     }
 
+    // Each list holds one row whose name is no text.
+    private const string WrongTypes = """
+        {"openChallenges":{"challenge":[{"challengeid":1,"challengedate":"2024-03-21T12:00:00Z","challengeScores":[
+        {"userid":"1","username":["Ann"],"userelo":1500,"complete":true}]}]},
+        "challengeLeaderboard":[{"userID":1,"username":{"name":"Ann"},"userelo":1500,"userHighscoreRank":1}]}
+        """;
+
     private const string OtherChallenge = """
         {"openChallenges":{"challenge":[{"challengeid":-7,"challengedate":"2024-03-19 08:00:00","challengeScores":[]}]}}
         """;
@@ -390,6 +431,44 @@ public sealed class ChallengeModeTests : IDisposable
         {"complete":true},{"complete":true},{"complete":true},{"complete":true},{"complete":true},{"complete":true},
         {"complete":true},{"complete":true},{"complete":true},{"complete":true},{"complete":true}]}]}}
         """;
+
+    /// <summary>The server's reply about a challenge, spoilt in one way.</summary>
+    private static string Damaged(JsonElement challenge, string damage)
+    {
+        var record = JsonNode.Parse(challenge.GetRawText())!.AsObject();
+        var entries = record["challengeScores"]!.AsArray();
+        var (ann, bob) = (Entry("Ann"), Entry("Bob"));
+        JsonArray challenges = [record];
+        switch (damage)
+        {
+            case "another challenge only": record["challengeid"] = 2; break;
+            case "an empty list": challenges.Clear(); break;
+            case "eleven entries":
+                foreach (var i in Enumerable.Range(100, 9)) entries.Add(Changed(bob, ("userid", $"{i}")));
+                break;
+            case "the player twice": entries.Add(Changed(ann, ("score", 0))); break;
+            case "the challenge twice": challenges.Insert(0, Changed(record, ("challengeScores", new JsonArray(Changed(bob, ("score", 900)))))); break;
+            case "an entry of another challenge":
+                entries.Add(Changed(bob, ("challengeid", 2), ("userid", "99"), ("isWin", true), ("score", 900)));
+                break;
+            case "a null list of entries": record["challengeScores"] = null; break;
+            case "a null end": record["challengedate"] = null; break;
+            case "no player id": ann.Remove("userid"); break;
+            case "a list for a player id": ann["userid"] = new JsonArray(ann["userid"]!.DeepClone()); break;
+            case "an object for a flag": ann["isWin"] = new JsonObject { ["value"] = true }; break;
+            default: throw new ArgumentException(damage);
+        }
+        return new JsonObject { ["openChallenges"] = new JsonObject { ["challenge"] = challenges } }.ToJsonString();
+
+        JsonObject Entry(string name) => entries.Select(entry => entry!.AsObject()).Single(entry => (string?)entry["username"] == name);
+
+        static JsonObject Changed(JsonObject original, params (string Key, JsonNode? Value)[] changes)
+        {
+            var copy = original.DeepClone().AsObject();
+            foreach (var (key, value) in changes) copy[key] = value;
+            return copy;
+        }
+    }
 
     private JsonElement ServerChallenge(int id) => JsonDocument.Parse(
             world.Call("/Challenge/Vaultkeep/getChallenges.php", ("action", "challengeGet"), ("challengeIDs", $"{id}")))

@@ -58,6 +58,7 @@ public sealed class ChallengeRulesTests
     [InlineData(10, "2031-07-19 13:50:00", false)]
     [InlineData(10, "2031-07-19T11:20:00Z", true)]
     [InlineData(9, "2031-07-19T11:20:00Z", false)]
+    [InlineData(10, "", false)]
     public void AFullChallengeWaitsHalfAnHourForItsLastPlayer(int players, string taken, bool isPlayedOut)
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("east", TimeSpan.FromHours(2), null, null);

@@ -120,6 +120,7 @@ public sealed class CloudSaveTests : IDisposable
     [InlineData("an object for the text", false)]
     [InlineData("null for the text", true)]
     [InlineData("null for the text", false)]
+    [InlineData("missing", true)]
     public void A_damaged_cloud_file_is_kept_and_told_once_whatever_copy_is_behind_it(string damage, bool hasOlderCopy)
     {
         using var game = Install();
@@ -146,17 +147,18 @@ public sealed class CloudSaveTests : IDisposable
         };
         File.Delete(file);
         if (!hasOlderCopy) File.Delete(services["cloud.dat.previous"]);
-        if (damaged is null) Directory.CreateDirectory(file);
-        else File.WriteAllBytes(file, damaged);
+        if (damaged is not null) File.WriteAllBytes(file, damaged);
+        else if (damage == "a folder") Directory.CreateDirectory(file);
 
         // Closed at any frame of the starts before the player has read it: after the first synchronisation too.
         for (var frames = 0; frames < 150; frames += 15) game.Step(frames).Restart(kill: true);
         game.Wait(1.1f).Settle();
         var told = Texts.Tr(hasOlderCopy ? "store.cloudOlder" : "store.cloudFresh").Replace("{folder}", services["set-aside"]);
         Assert.Single(game.Texts, text => text == told);
-        var kept = Assert.Single(Directory.GetFileSystemEntries(services["set-aside"]));
-        if (damaged is null) Assert.True(Directory.Exists(kept));
-        else Assert.Equal(damaged, File.ReadAllBytes(kept));
+        var kept = Directory.Exists(services["set-aside"]) ? Directory.GetFileSystemEntries(services["set-aside"]) : [];
+        if (damage == "missing") Assert.Empty(kept);
+        else if (damaged is null) Assert.True(Directory.Exists(Assert.Single(kept)));
+        else Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(kept)));
 
         // What comes back is only the older copy, or nothing, and it is never offered in the same breath.
         Assert.DoesNotContain("AlertCancel", game.Buttons);
@@ -183,6 +185,27 @@ public sealed class CloudSaveTests : IDisposable
         game.Tap("CloudSave").Settle();
         Assert.Equal(damaged, File.ReadAllText(Assert.Single(services.SetAsideFiles)));
         Assert.Equal(7, CloudSaveState.Read(CloudText)?.saveGame.progress);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_installations_saving_at_once_leave_the_higher_progress_in_the_cloud(bool higherLandsFirst)
+    {
+        using var lower = Install().Set(Prefs.TotalWins, 1);
+        using var higher = Install().Set(Prefs.TotalWins, 2);
+
+        // Each has looked at the cloud, and found 7, before either uploads.
+        GameDriver[] games = higherLandsFirst ? [higher, lower] : [lower, higher];
+        foreach (var game in games)
+        {
+            game.Engine.MakeCurrent();
+            CloudSaveManager.Instance.SaveCloudState();
+            game.Engine.Cloud.WaitForReplies();
+        }
+        foreach (var game in games) game.Settle();
+
+        Assert.Equal(9, CloudSaveState.Read(CloudText)?.saveGame.progress);
     }
 
     [Fact]

@@ -80,10 +80,12 @@ public sealed class TrophyRoomTests
     }
 
     [Theory]
-    [InlineData("a wrong checksum")]
-    [InlineData("a null profile")]
-    [InlineData("a folder")]
-    public void A_damaged_latest_file_of_profiles_is_told_once_and_only_kept_aside_once_the_player_will_hear_of_it(string damage)
+    [InlineData("a wrong checksum", "1 Bob 7")]
+    [InlineData("a null profile", "1 Bob 7")]
+    [InlineData("a folder", "1 Bob 7")]
+    [InlineData("a null profile beside them", "1 Carol 120", "2 Bob 7")]
+    [InlineData("missing", "1 Bob 7")]
+    public void A_damaged_latest_file_of_profiles_is_told_once_and_only_kept_aside_once_the_player_will_hear_of_it(string damage, params string[] rows)
     {
         using var services = new ScratchFolder();
         using var data = new ScratchFolder();
@@ -97,11 +99,12 @@ public sealed class TrophyRoomTests
         {
             "a wrong checksum" => [.. sound[..^2], (byte)(sound[^2] ^ 1), sound[^1]],
             "a null profile" => Checksum.Add("""{"Carol":null}"""u8.ToArray()),
+            "a null profile beside them" => Checksum.Add([.. Checksum.Verify(sound)![..^1], .. ""","Someone":null}"""u8]),
             _ => null,
         };
         File.Delete(file);
-        if (damaged is null) Directory.CreateDirectory(file);
-        else File.WriteAllBytes(file, damaged);
+        if (damaged is not null) File.WriteAllBytes(file, damaged);
+        else if (damage == "a folder") Directory.CreateDirectory(file);
         var options = new DriverOptions { Settings = new() { DataFolder = data.Root, ServicesFolder = services.Root } };
         using var game = new GameDriver(options);
 
@@ -109,12 +112,13 @@ public sealed class TrophyRoomTests
         for (var frames = 0; frames < 150; frames += 15) game.Step(frames).Restart(kill: true);
         game.Settle();
         Assert.Single(game.Texts, text => text == Texts.Tr("store.profilesKept").Replace("{folder}", services["set-aside"]));
-        var kept = Assert.Single(Directory.GetFileSystemEntries(services["set-aside"]));
-        if (damaged is null) Assert.True(Directory.Exists(kept));
-        else Assert.Equal(damaged, File.ReadAllBytes(kept));
+        var kept = Directory.Exists(services["set-aside"]) ? Directory.GetFileSystemEntries(services["set-aside"]) : [];
+        if (damage == "missing") Assert.Empty(kept);
+        else if (damaged is null) Assert.True(Directory.Exists(Assert.Single(kept)));
+        else Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(kept)));
 
         game.Tap("AlertConfirm").Settle().Set(Prefs.TutorialDone, true).LoadScene(SceneNames.Start).Settle().Tap("OpenTrophy").Settle();
-        Assert.Equal(["1 Bob 7"], Rows(game));
+        Assert.Equal(rows, Rows(game));
         Assert.DoesNotContain("alert", game.Restart(kill: true).Settle().Objects);
     }
 

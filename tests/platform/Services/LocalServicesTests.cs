@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json.Nodes;
 using Vaultkeep.Platform;
 
 namespace Vaultkeep.Tests;
@@ -128,6 +130,65 @@ public sealed class LocalServicesTests : IDisposable
         Assert.Equal(hasPrevious ? "gold 10" : "", Download(next));
         Assert.Null(next.HeldBack);
         Assert.Equal([damaged], folder.SetAsideFiles.Select(File.ReadAllText));
+    }
+
+    [Theory]
+    [InlineData("Cy", "null", "normal Bob Ann | delve Bob | Ann a1 a2 | Bob b1")]
+    [InlineData("Cy", "5", "normal Bob Ann | delve Bob | Ann a1 a2 | Bob b1")]
+    [InlineData("Cy", "\"Cy\"", "normal Bob Ann | delve Bob | Ann a1 a2 | Bob b1")]
+    [InlineData("Bob.Scores", "null", "normal Ann | delve | Ann a1 a2 | Bob b1")]
+    [InlineData("Bob.Scores.delve", "\"5\"", "normal Bob Ann | delve | Ann a1 a2 | Bob b1")]
+    [InlineData("Bob.Scores.delve", "5.5", "normal Bob Ann | delve | Ann a1 a2 | Bob b1")]
+    [InlineData("Bob.Scores.delve", "1e400", "normal Bob Ann | delve | Ann a1 a2 | Bob b1")]
+    [InlineData("Ann.Achievements", "[\"a1\",7,\"a2\",null]", "normal Bob Ann | delve Bob | Ann a1 a2 | Bob b1")]
+    [InlineData("Ann.Achievements", "{}", "normal Bob Ann | delve Bob | Ann | Bob b1")]
+    // What was dropped stands in the copy before, which lacks only Bob's last achievement.
+    [InlineData("Bob.Scores", "null", "normal Bob Ann | delve Bob | Ann a1 a2 | Bob b1", true)]
+    public void AnEntryThatDoesNotReadAmongTheProfilesCostsOnlyItselfAndIsKeptAsItWas(string path, string damage, string expected, bool hasOlderCopy = false)
+    {
+        var ann = SignedIn("Ann");
+        ann.ReportScore("normal", Packed + 1, Assert.Null);
+        ann.ReportAchievement("a1", Assert.Null);
+        ann.ReportAchievement("a2", Assert.Null);
+        Settle(ann);
+        var bob = SignedIn("Bob");
+        bob.ReportScore("normal", Packed + 2, Assert.Null);
+        bob.ReportScore("delve", 5, Assert.Null);
+        bob.ReportAchievement("b1", Assert.Null);
+        Settle(bob);
+        var file = folder["profiles.dat"];
+        var profiles = JsonNode.Parse(Checksum.Verify(File.ReadAllBytes(file)))!;
+        var names = path.Split('.');
+        names[..^1].Aggregate(profiles, (node, name) => node[name]!)[names[^1]] = JsonNode.Parse(damage);
+        var damaged = Checksum.Add(Encoding.UTF8.GetBytes(profiles.ToJsonString()));
+        File.WriteAllBytes(file, damaged);
+        if (!hasOlderCopy) File.Delete(folder["profiles.dat.previous"]);
+
+        Assert.Equal(expected, Summary());
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(folder.SetAsideFiles)));
+
+        // Nothing is left to tell of, even to an installation that could not tell it.
+        var after = new GameServices(folder.Root, "Eve") { WillBeTold = _ => false, Remember = _ => false };
+        after.SignIn();
+        Settle(after);
+        Assert.True(after.IsSignedIn);
+    }
+
+    /// <summary>Who is on each leaderboard, best first, and what Ann and Bob have earned.</summary>
+    private string Summary()
+    {
+        List<string> parts = [];
+        var reader = SignedIn("Dee");
+        foreach (var leaderboard in (string[])["normal", "delve"])
+            reader.LoadTopScores(leaderboard, 30, (scores, _) => parts.Add(string.Join(' ', [leaderboard, .. scores.Select(score => score.Player)])));
+        Settle(reader);
+        foreach (var name in (string[])["Ann", "Bob"])
+        {
+            var player = SignedIn(name);
+            player.LoadAchievements((ids, _) => parts.Add(string.Join(' ', [name, .. ids])));
+            Settle(player);
+        }
+        return string.Join(" | ", parts);
     }
 
     private GameServices SignedIn(string name)

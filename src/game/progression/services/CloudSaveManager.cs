@@ -97,7 +97,10 @@ public sealed class CloudSaveManager : Node
 
     private void Upload()
     {
-        Engine.Cloud.SetString(cloudSaveKey, GetCurrentSave().ToJson());
+        // Another installation may upload first. Its copy is replaced only when it says it is behind this one: one that
+        // cannot say has not been set aside.
+        var save = GetCurrentSave();
+        Engine.Cloud.SetString(cloudSaveKey, save.ToJson(), found => CloudSaveState.StatedProgress(found) < save.saveGame.progress);
         Synchronize(CloudRequestState.requestNone);
     }
 
