@@ -11,6 +11,7 @@ public sealed class GalleryTests : IDisposable
     [Theory]
     [InlineData("nothing", "English", "0 0 0 0 0 0")]
     [InlineData("term", "English", "1 0 0 0 0 0")]
+    [InlineData("placeholder", "English", "1 0 0 0 0 0")]
     [InlineData("glyph", "English", "0 1 0 0 0 0")]
     [InlineData("picture", "English", "0 0 1 0 0 0")]
     [InlineData("box", "English", "0 0 0 1 1 0")]
@@ -31,6 +32,7 @@ public sealed class GalleryTests : IDisposable
             visit.Show("menu", () => game.Engine.Scene.Add(fault switch
             {
                 "term" => new Label(Texts.Tr("no.such.term"), Styles.Body),
+                "placeholder" => new Label(Texts.Tr("store.lost"), Styles.Body, 1000, 400),
                 "glyph" => new Label("\U000DFFF0", Styles.Body),
                 "picture" => new Sprite("no/such/picture"),
                 "box" => new Label("Far too long for its box", Styles.Body, 100, 50),

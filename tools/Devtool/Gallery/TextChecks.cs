@@ -66,6 +66,8 @@ public static partial class TextChecks
     /// <summary>Ideographs, kana and their full-width signs.</summary>
     private static bool IsUnspaced(char letter) => letter is (>= '\u2E80' and < '\uA000') or (>= '\uFF00' and < '\uFFA0');
 
+    public static bool HasPlaceholder(string shown) => PlaceholdersOf(shown).Count > 0;
+
     private static HashSet<string> PlaceholdersOf(string text) =>
         [.. TagOrPlaceholder().Matches(text).Select(match => match.Value).Where(found => found[0] == '{')];
 

@@ -93,6 +93,8 @@ public sealed class Visit(Chapter chapter, string language, GameSettings setting
             if (text == "") continue;
             if (!isMoving && LeavesTheView(label)) Game.Engine.Blemishes.Overflows.Add($"{language} leaves the view: {text}");
             if (Shrinks(label) is { } shrinks) found.Add(new(BlemishKind.SmallPrint, $"{language} {shrinks}: {text}", file));
+            // A placeholder that the code left unfilled reads to the player as a term that is missing.
+            if (TextChecks.HasPlaceholder(label.ShownText)) found.Add(new(BlemishKind.MissingTerm, $"{language} shows a placeholder: {text}", file));
             if (TextChecks.IsJoinedWithSpaces(language, label.ShownText))
                 found.Add(new(BlemishKind.SpacedJoin, $"{language} joins with spaces: {text}", file));
         }
