@@ -54,7 +54,7 @@ public sealed class ChallengeLeaderboardMenuController() : SeasonTablePanel("Cha
     {
         AddBoard(BoardWidth, 1840, Tr("button.leaderboard"));
         var season = Seasons.NumberOf(Engine.Clock.GetLocalNow().DateTime);
-        var header = $"{Tr("challenge.leaderboard.header")}<br>{Tr("challenge.season")} {season}";
+        var header = $"{Tr("challenge.leaderboard.header")}<br>{Joined(Tr("challenge.season"), Digits(season))}";
         Add(new Label(header, Styles.Caption with { Color = Palette.Gold }, 640, 140, "headerText"), 0, 735);
         foreach (var side in (int[])[-1, 1]) Add(new Sprite("tavern/emblemTrophies") { Scale = 0.72f }, side * 410, 740);
         Add(new ChallengeRankUIController(), 0, 560);
@@ -76,7 +76,7 @@ public sealed class ChallengeSeasonEndMenuController() : SeasonTablePanel("Chall
     {
         AddBoard(BoardWidth, 1460, Phrase("challenge.seasonCompleted", ("season", Digits(Seasons.NumberOf(oldSeason)))));
         Add(new HeaderPicture(HeaderPicture.Prize), 0, 450);
-        var subline = $"{Tr("challenge.season")} {Tr("result.result")}";
+        var subline = Joined(Tr("challenge.season"), Tr("result.result"));
         Add(new Label(subline, Styles.Caption with { Color = Palette.Gold }, ListWidth, 80, "sublineText"), 0, 215);
         Add(new Label(Tr("challenge.newseason"), Styles.Body with { Size = 38 }, ListWidth, 100), 0, 130);
         Download(AddTable(60, -320), oldSeason, maxRows: 3);

@@ -24,9 +24,9 @@ public sealed class ChallengeMenuItemController : Node
 
     public event Action? Completed;
 
-    private string Title => $"{Tr("button.challenge")} {Digits(currentChallenge.challengeid)}";
+    private string Title => ChallengePanel.TitleOf(currentChallenge.challengeid);
 
-    private string TitleWithPlayers => $"{Title} - {currentChallenge.challengeScores.Count}/{Challenge.MaxPlayers}";
+    private string TitleWithPlayers => WithAside(Title, $"{Digits(currentChallenge.challengeScores.Count)}/{Digits(Challenge.MaxPlayers)}");
 
     /// <summary>Without a time left, nothing is known of the challenge but its id.</summary>
     public void Setup(TimeSpan? timeLeft)
@@ -46,7 +46,7 @@ public sealed class ChallengeMenuItemController : Node
         for (var left = Math.Ceiling(timeLeft.TotalSeconds); left > 0; left--)
         {
             var clock = TimeSpan.FromSeconds(left).ToString("c", CultureInfo.InvariantCulture);
-            challengeText.Text = $"{TitleWithPlayers}\n{Tr("challenge.timeleft")} {clock}";
+            challengeText.Text = $"{TitleWithPlayers}\n{Joined(Tr("challenge.timeleft"), clock)}";
             yield return Seconds(1);
         }
         OfferResults(Title);

@@ -43,7 +43,7 @@ public sealed partial class ChallengeMenuController
     private void ShowSeason()
     {
         var now = Engine.Clock.GetLocalNow().DateTime;
-        seasonText.Text = $"{Tr("button.challenge")} {Tr("challenge.season")} {Seasons.NumberOf(now)}"
-            + $" - {Tr("challenge.daysleft")} {Seasons.DaysLeft(now)}";
+        var season = Joined(Joined(Tr("button.challenge"), Tr("challenge.season")), Digits(Seasons.NumberOf(now)));
+        seasonText.Text = WithAside(season, Joined(Tr("challenge.daysleft"), Digits(Seasons.DaysLeft(now))));
     }
 }

@@ -19,7 +19,7 @@ public abstract class ChallengePanel : Menu
 
     public override void OnBack() => Close();
 
-    protected static string TitleOf(int challengeID) => $"{Tr("button.challenge")} {Digits(challengeID)}";
+    public static string TitleOf(int challengeID) => Joined(Tr("button.challenge"), Digits(challengeID));
 
     protected void SlideIn()
     {

@@ -13,10 +13,10 @@ public sealed class dailyResultController(gameController board) : RunResultMenu(
     {
         var owed = board.Pending ?? PendingResult.For(board, IsWin, finalScore)!;
         playedDate = owed.Date;
-        var title = $"{Tr("result.topText")} - {DailyDates.Show(playedDate)}";
+        var title = WithAside(Tr("result.topText"), DailyDates.Show(playedDate));
         Display(Height, title, Tr(IsWin ? "result.madeItOut" : "result.fell"), board.dailySpecialCardsUsed);
         Add(standings, 0, Height / 2 - HeadHeight).ShowState(
-            IsWin ? $"{Tr("result.dailyWin")} {Icons.Coin}{Digits(finalScore)}" : $"{Tr("result.dailyLose")} {board.deck.Count}");
+            IsWin ? Joined(Tr("result.dailyWin"), Icons.Coin + Digits(finalScore)) : Joined(Tr("result.dailyLose"), Digits(board.deck.Count)));
         Add(new TextButton(Tr("pause.quit"), 460, main: true, name: "button"), IsWin ? 250 : 0, ButtonY).Bind(QuitGame);
         Add(buttonTweet, -250, ButtonY).Bind(Tweet).Active = IsWin;
 

@@ -58,8 +58,8 @@ public sealed partial class gameController
         streakUI.Active = Prefs.GameMode.Value == GameModes.Delve;
         if (!streakUI.Active) return;
         var depth = Prefs.DelveScore.Value;
-        delveText.Text = $"{Tr("result.depth")}: {InReadingOrder(Digits(depth))}\n"
-            + $"{Tr("builder.gold")}: {InReadingOrder(Digits(PlayerRecords.DelveTarget(depth)))}";
+        delveText.Text = $"{Labelled("result.depth", InReadingOrder(Digits(depth)))}\n"
+            + Labelled("builder.gold", InReadingOrder(Digits(PlayerRecords.DelveTarget(depth))));
     }
 
     /// <summary>The card waits below the view until the first deal brings it in.</summary>

@@ -60,6 +60,11 @@ public class Label : Visual
     /// <summary>The height of the em once the text has shrunk to fit.</summary>
     public float ShownSize => Layout.Size;
 
+    public int ShownLines => Layout.LineCount;
+
+    /// <summary>The lines that the box was drawn for: as many as it holds at the style's own size, unbounded without a height.</summary>
+    public int LinesOfItsBox => Box.Y > 0 ? TextLayout.LinesIn(Box.Y, Layout.Style.Size) : int.MaxValue;
+
     public override Rect Bounds => Layout.Bounds;
 
     internal TextLayout Layout => layout ??= LayOut(Language ?? Engine.Localisation.Language);

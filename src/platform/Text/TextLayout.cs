@@ -34,6 +34,14 @@ internal sealed class TextLayout
 
     public float Size => size;
 
+    /// <summary>The style as the language sets it.</summary>
+    public TextStyle Style => style;
+
+    public int LineCount => lines.Count;
+
+    /// <summary>How many lines a box of that height holds at the size; at least one.</summary>
+    public static int LinesIn(float height, float size) => Math.Max(1, (int)((height + 0.5f) / (size * LineHeight)));
+
     /// <summary>The bounds with room for outlines and accents.</summary>
     public Rect InkBounds => Rect.Around(Bounds.Center, Bounds.Size + new Vector2(size * 0.5f));
 

@@ -122,8 +122,9 @@ public sealed class AbilityTests : IDisposable
         [2, 3], Enumerable.Range(0, 12).Select(_ => Start("deadlyShot").Play("left>player").Run.RoomCards.Count).Distinct().Order());
 
     [Theory]
-    [InlineData("English", "Aiming...")]
-    [InlineData("Turkish", "Nişan alınıyor...")]
+    [InlineData("English", "Aiming…")]
+    [InlineData("Turkish", "Nişan alınıyor…")]
+    [InlineData("German", "Zielen\u00A0…")]
     [InlineData("Japanese", "狙い中…")]
     [InlineData("ChineseTraditional", "瞄準中……")]
     public void Deadly_shot_aims_with_the_ellipsis_of_the_language(string language, string aiming)

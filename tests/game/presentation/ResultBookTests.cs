@@ -66,6 +66,18 @@ public sealed class ResultBookTests : IDisposable
         Assert.Equal(newDepth > depth, game.Get(Prefs.HighscoreSynchedFor("delve")));
     }
 
+    /// <summary>Each language sets the words, numbers and colons of the result as it writes them, with spaces or without.</summary>
+    [Theory]
+    [InlineData("Japanese", GameModes.Normal, 55, "生還した！\n戦利品：55G／ボーナス：2G")]
+    [InlineData("ChineseSimplified", GameModes.Delve, 45, "你活着出来了！\n战利品：45金币\n深度9已通过")]
+    [InlineData("French", GameModes.Normal, 55, "Te voilà dehors\u00A0!\nButin\u00A0: 55 PO / Bonus\u00A0: 2 PO")]
+    public void A_result_reads_as_its_language_writes(string language, string mode, int gold, string text)
+    {
+        game.Set(Prefs.DelveScore, 9).Engine.Localisation.Language = language;
+        game.WinWith(gold, mode);
+        Assert.Equal(text, ResultText);
+    }
+
     [Fact]
     public void Retry_deals_a_new_run_and_the_back_key_cannot_interrupt_it()
     {

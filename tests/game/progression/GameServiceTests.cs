@@ -30,6 +30,20 @@ public sealed class GameServiceTests
         Assert.Equal(["pure"], reported);
     }
 
+    /// <summary>A file where the services' folder belongs makes the sign-in fail.</summary>
+    [Theory]
+    [InlineData("English", "The services folder cannot be used - 2")]
+    [InlineData("German", "Der Ordner der Spieldienste kann nicht benutzt werden - 2")]
+    [InlineData("Japanese", "ゲームサービスのフォルダーを使用できません（エラー2）")]
+    public void A_failed_sign_in_says_why_in_the_players_language(string language, string why)
+    {
+        using var folder = new ScratchFolder();
+        File.WriteAllText(folder["file"], "");
+        var settings = new GameSettings { ServicesFolder = folder["file"] };
+        using var game = new GameDriver(new() { InMemory = true, SystemLanguage = language, Settings = settings }).Settle();
+        Assert.Subset(game.Texts.ToHashSet(), new HashSet<string> { Texts.Tr("error.authFailed"), why });
+    }
+
     [Fact]
     public void A_score_that_failed_stays_pending_when_a_lower_one_goes_through()
     {

@@ -67,6 +67,25 @@ public class QuestTests
         Assert.Empty(game.Blemishes);
     }
 
+    /// <summary>The panel shows the count in the language's reading order; the box that drops onto the board as counted.</summary>
+    [Theory]
+    [InlineData("English", "Win 7/10 games with more than 100 gold.", "Win 10/10 games with more than 100 gold.")]
+    [InlineData("Japanese", "101ゴールド以上で勝利する（7/10）。", "101ゴールド以上で勝利する（10/10）。")]
+    [InlineData("ChineseSimplified", "金币超过100时获胜7/10局。", "金币超过100时获胜10/10局。")]
+    [InlineData("Russian", "Победы с добычей больше 100 золотых: 7/10", "Победы с добычей больше 100 золотых: 10/10")]
+    [InlineData("Arabic", "Win 01/7 games with more than 100 gold.", "Win 10/10 games with more than 100 gold.")]
+    public void AQuestLineIsOneSentenceOfItsLanguage(string language, string onThePanel, string inTheBox)
+    {
+        using var game = new GameDriver().Set(Prefs.GamesWonOver100, 7).Set(Prefs.ActiveDealer, 1);
+        // Set, not stored: the menu offers no language written from right to left.
+        game.Engine.Localisation.Language = language;
+        Assert.Contains(onThePanel, game.LoadScene(SceneNames.Quest).Settle().Texts);
+
+        game.Set(Prefs.GamesWonOver100, 9).LoadScene(SceneNames.Start).Settle();
+        Quests.CountRun(won: true, gold: 101, health: 1, abilityCardUsed: true);
+        Assert.Contains(inTheBox, game.Wait(1).Texts);
+    }
+
     [Fact]
     public void AHeroCanBeRedeemedWhileTheDealerStepsIntoTheLight()
     {

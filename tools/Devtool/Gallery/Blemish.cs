@@ -1,6 +1,8 @@
 namespace Vaultkeep.Devtool;
 
-public enum BlemishKind { TourBrokeOff, MissingTerm, MissingGlyph, MissingAsset, Overflow }
+/// <summary><see cref="SmallPrint"/>: a text shrunk until it is hard to read; <see cref="SpacedJoin"/>: words that the code
+/// joined with spaces, in a language written without them.</summary>
+public enum BlemishKind { TourBrokeOff, MissingTerm, MissingGlyph, MissingAsset, Overflow, SmallPrint, SpacedJoin }
 
 /// <summary>A line of the gallery's report: what is wrong, and the picture or file in which to see it.</summary>
 public sealed record Blemish(BlemishKind Kind, string What, string Where)

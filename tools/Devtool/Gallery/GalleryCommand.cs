@@ -40,8 +40,6 @@ public static class GalleryCommand
         var blemishes = visits.SelectMany(visit => visit.Blemishes).Concat(languages.SelectMany(TextChecks.Of))
             .DistinctBy(blemish => (blemish.Kind, blemish.What)).OrderBy(blemish => blemish.Kind).ToList();
         foreach (var blemish in blemishes) output.WriteLine(blemish);
-        foreach (var (text, file) in visits.SelectMany(visit => visit.SmallPrint).DistinctBy(entry => entry.Key))
-            output.WriteLine($"note: small print: {text}  [{file}]");
         if (tour == null && only == null && languages.Contains(Localisation.English))
         {
             var seen = visits.Where(visit => visit.Language == Localisation.English).SelectMany(visit => visit.SeenTexts);
@@ -54,6 +52,8 @@ public static class GalleryCommand
             missingGlyphs = Count(BlemishKind.MissingGlyph),
             missingAssets = Count(BlemishKind.MissingAsset),
             overflows = Count(BlemishKind.Overflow),
+            smallPrint = Count(BlemishKind.SmallPrint),
+            spacedJoins = Count(BlemishKind.SpacedJoin),
         }));
         return blemishes.Count == 0 ? 0 : 1;
 

@@ -47,12 +47,12 @@ public static class TavernTour
         visit.Click("other-games", "AlertCancel", "Toggle");
         visit.Click("poster", "OpenOtherGame");
         game.Back().Settle();
-        foreach (var term in (string[])["store.cannotSave", "store.recovered"])
+        foreach (var term in (string[])["store.cannotSave"])
         {
             visit.Show(term, () => Alert.Show(Texts.Tr("store.title"), Texts.Tr(term), Texts.Tr("button.ok")));
             game.Click("AlertConfirm");
         }
-        foreach (var term in (string[])["store.lost", "store.cloudOlder", "store.cloudFresh", "store.profilesKept"])
+        foreach (var term in (string[])["store.recovered", "store.lost", "store.cloudOlder", "store.cloudFresh", "store.profilesKept"])
         {
             var folder = Path.Combine(visit.ServicesFolder, "set-aside");
             visit.Show(term, () => Alert.Show(Texts.Tr("store.title"), StoreNotices.InFolder(term, folder), Texts.Tr("button.ok")));

@@ -3,8 +3,11 @@ namespace Vaultkeep.Devtool;
 /// <summary>One chapter of the tour in one language, with a server of its own, and all that it found.</summary>
 public sealed class Visit(Chapter chapter, string language, GameSettings settings, string folder, int height, SharedImages images)
 {
-    /// <summary>In view units; about 13 pixels in the default window.</summary>
-    private const float SmallestEasySize = 31;
+    /// <summary>
+    /// In view units, about 15 pixels in the default window: where the styles put the limit of easy reading. The finest print
+    /// that the game sets on purpose is 38, so only a text that had to shrink can fall below it.
+    /// </summary>
+    private const float SmallestLegibleSize = 36;
 
     private readonly List<GameDriver> games = [];
     private OnlineWorld? world;
@@ -27,9 +30,6 @@ public sealed class Visit(Chapter chapter, string language, GameSettings setting
     public List<Blemish> Blemishes { get; } = [];
 
     public HashSet<string> SeenTexts { get; } = [];
-
-    /// <summary>Texts that had to shrink until they are hard to read, each with a picture that shows it.</summary>
-    public Dictionary<string, string> SmallPrint { get; } = [];
 
     public void Make()
     {
@@ -77,23 +77,36 @@ public sealed class Visit(Chapter chapter, string language, GameSettings setting
         Game.Settle();
     }
 
-    /// <summary>Takes a picture of this very frame. Unless things are moving, every text has to lie inside the view.</summary>
+    /// <summary>
+    /// Takes a picture of this very frame. Every text has to be legible and, unless things are moving, lie inside the view.
+    /// </summary>
     public void Snap(string name, bool isMoving = false, int magnify = 1)
     {
         var file = Path.Combine(folder, chapter.Name, $"{Shots.Count + 1:00}-{name}.png");
         Game.Shot(file, height * magnify);
         Shots.Add(file);
         SeenTexts.UnionWith([.. Game.Texts, Game.Engine.Device.Clipboard ?? ""]);
-        if (!isMoving)
+        List<Blemish> found = [];
+        foreach (var label in Game.Engine.FindAll<Label>().Where(label => !label.IsDecoration && label.WorldAlpha > 0.5f))
         {
-            foreach (var label in Game.Engine.FindAll<Label>().Where(label => !label.IsDecoration && label.WorldAlpha > 0.5f))
-            {
-                var text = label.ShownText.ReplaceLineEndings(" ");
-                if (text != "" && LeavesTheView(label)) Game.Engine.Blemishes.Overflows.Add($"{language} leaves the view: {text}");
-                if (label.ShownSize < Math.Min(SmallestEasySize, label.Style.Size)) SmallPrint.TryAdd($"{language} {text}", file);
-            }
+            var text = label.ShownText.ReplaceLineEndings(" ");
+            if (text == "") continue;
+            if (!isMoving && LeavesTheView(label)) Game.Engine.Blemishes.Overflows.Add($"{language} leaves the view: {text}");
+            if (Shrinks(label) is { } shrinks) found.Add(new(BlemishKind.SmallPrint, $"{language} {shrinks}: {text}", file));
+            // A placeholder that the code left unfilled reads to the player as a term that is missing.
+            if (TextChecks.HasPlaceholder(label.ShownText)) found.Add(new(BlemishKind.MissingTerm, $"{language} shows a placeholder: {text}", file));
+            if (TextChecks.IsJoinedWithSpaces(language, label.ShownText))
+                found.Add(new(BlemishKind.SpacedJoin, $"{language} joins with spaces: {text}", file));
         }
-        Blemishes.AddRange(Blemish.AllOf(Game.Engine.Blemishes, file).Where(found => !Blemishes.Exists(known => known.What == found.What)));
+        found.AddRange(Blemish.AllOf(Game.Engine.Blemishes, file));
+        Blemishes.AddRange(found.Where(blemish => !Blemishes.Exists(known => known.What == blemish.What)));
+    }
+
+    /// <summary>How a text that had to shrink to fit its box became hard to read, if it did.</summary>
+    private static string? Shrinks(Label label)
+    {
+        if (label.ShownSize < Math.Min(SmallestLegibleSize, label.Style.Size)) return $"shrinks to {label.ShownSize:0} units";
+        return label.ShownLines > label.LinesOfItsBox ? $"shrinks onto {label.ShownLines} lines of a box for {label.LinesOfItsBox}" : null;
     }
 
     private static bool LeavesTheView(Label label)

@@ -22,7 +22,7 @@ public sealed class draftItemController : Deed
     {
         draftID = slot;
         var hasDraft = Prefs.HasDraft(slot).Value;
-        var title = hasDraft ? $"{Tr("draft.dungeon")} {Digits(slot + 1)}" : Tr("draft.empty");
+        var title = hasDraft ? Joined(Tr("draft.dungeon"), Digits(slot + 1)) : Tr("draft.empty");
         Add(new Label(title, Writing, TextWidth, 80, "dungeonNameText") { Alpha = hasDraft ? 1 : 0.6f }, Left, 42);
         AddFigure("cards", hasDraft ? DraftRecord.TotalCards(slot) : 0, Left, -44, "cardText");
         AddButton(hasDraft ? "draft.edit" : "draft.new", 0, main: hasDraft).Bind(OpenBuilder);

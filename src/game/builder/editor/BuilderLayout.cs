@@ -3,6 +3,8 @@ namespace Vaultkeep.Game;
 /// <summary>The builder's objects: the workshop wall with the player card and the totals, and below it the bench with five rows.</summary>
 public sealed class BuilderLayout
 {
+    private const float TotalsWidth = 460;
+
     public readonly Button closeBtn;
     public readonly TextButton builderButton;
     public readonly cardValueController playerCard;
@@ -22,9 +24,10 @@ public sealed class BuilderLayout
         bench.Add(new Sprite("builder/candle"), 720, -14).Add(new CandleFlame(1), 0, 100);
 
         playerCard = bench.Add(new cardValueController("playerCard", dungeon.Health, new HealthCard()), -430, 150);
-        Totals = bench.Add(new Node("totals") { Rotation = 1.5f }, -85, 195);
+        // As wide as goes beside the player card, for the longest words of the ledger.
+        Totals = bench.Add(new Node("totals") { Rotation = 1.5f }, -105, 195);
         // Upside down, so that the curled corner is beside the shortest line.
-        Totals.Add(new SlicedSprite("ui/parchment", 420, 350) { ScaleY = -1 });
+        Totals.Add(new SlicedSprite("ui/parchment", TotalsWidth, 350) { ScaleY = -1 });
         cardsText = AddTotal("ui/cards", 0);
         goldText = AddTotal("fx/coin", 1);
         damageText = AddTotal("ui/skull", 2);
@@ -41,8 +44,8 @@ public sealed class BuilderLayout
 
     private Label AddTotal(string icon, int line)
     {
-        var y = 102 - line * 68;
-        Totals.Add(new Sprite(icon).Fit(56, 56), -145, y);
-        return Totals.Add(new Label("", Styles.InkTitle with { Size = 42, Align = TextAlign.Left }, 280, 56), -106, y);
+        var (y, left) = (102 - line * 68, -TotalsWidth / 2);
+        Totals.Add(new Sprite(icon).Fit(56, 56), left + 65, y);
+        return Totals.Add(new Label("", Styles.InkTitle with { Size = 42, Align = TextAlign.Left }, TotalsWidth - 140, 56), left + 104, y);
     }
 }

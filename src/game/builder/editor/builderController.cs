@@ -50,7 +50,7 @@ public sealed partial class builderController : Node
         else if (dungeon.IsPlayable) SetButton("builder.playtest", Playtest);
         else SetButton(dungeon.TotalCards < Dungeon.MinCards ? "builder.disabled" : "builder.max", action: null);
 
-        static string Stat(string term, int number) => $"{Tr(term)}: {InReadingOrder(Digits(number))}";
+        static string Stat(string term, int number) => Labelled(term, InReadingOrder(Digits(number)));
     }
 
     private void SetButton(string term, Action? action)

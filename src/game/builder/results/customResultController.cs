@@ -14,7 +14,7 @@ public sealed class customResultController(gameController board) : DungeonResult
 
     public override void StartResult()
     {
-        var outcome = IsWin ? $"{Tr("playtest.win")}: {Digits(finalScore)}" : Tr("playtest.lose");
+        var outcome = IsWin ? Labelled("playtest.win", Digits(finalScore)) : Tr("playtest.lose");
         Display(Height, selectionItemController.Shown(Prefs.DungeonName.Value), outcome, SpecialCardNames);
         Add(scrollUI, -ListWidth / 2, Height / 2 - HeadHeight);
         Add(btnTweet, -295, ButtonY).Bind(Tweet);

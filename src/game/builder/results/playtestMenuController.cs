@@ -10,7 +10,7 @@ public sealed class playtestMenuController(gameController board) : DungeonResult
     public override void StartResult()
     {
         var isComplete = IsWin && GC.deck.Count == 0;
-        Display(Height, Tr(IsWin ? "playtest.win" : "playtest.lose"), $"{Tr("playtest.gold")} {Digits(finalScore)}", SpecialCardNames);
+        Display(Height, Tr(IsWin ? "playtest.win" : "playtest.lose"), Joined(Tr("playtest.gold"), Digits(finalScore)), SpecialCardNames);
         var state = isComplete ? "playtest.state.win" : IsWin ? "playtest.state.deck" : "playtest.state.lose";
         Add(new Label(Tr(state), Styles.Body, Width - 200, 230, "stateText"), 0, Height / 2 - HeadHeight - 115);
         if (isComplete)

@@ -24,7 +24,8 @@ public sealed class Ledger : Node
         Add(new Sprite("book/page", "bookBottomBg") { Collider = new Rect(0, -570, 1150, 1140) }, SpineX, 0);
         page = Add(new Node("page") { Active = false });
         verdict = page.Add(new Sprite(name: "verdict"), -345, 392);
-        score = page.Add(new Label("", Styles.InkTitle with { Size = 66 }, 660, 240, "score"), 128, 392);
+        // Four lines: the verdict, the loot with its bonus, which takes two, and a delve's depth.
+        score = page.Add(new Label("", Styles.InkTitle with { Size = 56 }, 660, 266, "score"), 128, 392);
         page.Add(new Sprite("book/highlight"), 0, 190);
         list = page.Add(new ScoreList(PageWidth, 3.6f * RowHeight, statusStyle: Styles.InkBody with { Size = 44 }), -PageWidth / 2, 116);
         page.Add(new Sprite("book/rule") { Color = Palette.Red, ScaleY = 1.6f }, 0, -334);

@@ -8,7 +8,7 @@ public sealed record ResultEntry(RunScore Run, string Text, IReadOnlyList<RunSco
     /// <summary>Enters the run in the delve depth, the streaks, the leaderboard, the highscore list and the gold bank.</summary>
     public static ResultEntry Record(string mode, RunScore run, int cardsLeft)
     {
-        var text = run.IsWin ? WinText(run.Gold) : $"{Tr("result.lose")} {Shown(cardsLeft)}";
+        var text = run.IsWin ? WinText(run.Gold) : Joined(Tr("result.lose"), Shown(cardsLeft));
         if (mode == GameModes.Delve) text = RecordDelve(run, text);
 
         var isRecordStreak = mode == GameModes.Normal && PlayerRecords.CountStreak(run.IsWin);
@@ -30,9 +30,9 @@ public sealed record ResultEntry(RunScore Run, string Text, IReadOnlyList<RunSco
 
     private static string WinText(int gold)
     {
-        var text = $"{Tr("result.win")}\n{Tr("result.loot")} {Shown(gold)} {Tr("game.gold")}";
+        var text = $"{Tr("result.win")}\n{Joined(Tr("result.loot"), Counted(Shown(gold), "game.gold"))}";
         var bonus = PlayerRecords.WinBonus(gold);
-        return bonus > 0 ? $"{text} / {Tr("result.bonus")}: {Shown(bonus)} {Tr("game.gold")}" : text;
+        return bonus > 0 ? Both(text, Labelled("result.bonus", Counted(Shown(bonus), "game.gold"))) : text;
     }
 
     /// <summary>Returns the result text with the outcome of the delve. A death has cost its depth already.</summary>
@@ -45,14 +45,14 @@ public sealed record ResultEntry(RunScore Run, string Text, IReadOnlyList<RunSco
         if (run.Gold < target)
         {
             PlayerRecords.LoseDepth();
-            return $"{Tr("result.win.delve")}\n{Failed(depth)}\n{Digits(target)} {Tr("result.gold.needed")}";
+            return $"{Tr("result.win.delve")}\n{Failed(depth)}\n{Counted(target, "result.gold.needed")}";
         }
 
         var newDepth = PlayerRecords.DeepenDelve();
         Quests.DelveDepth.Report(newDepth);
         GameServiceManager.Instance.SubmitScore(newDepth, nameof(GameServiceManager.LeaderboardType.delve));
-        return $"{text}\n{Tr("result.depth")} {Shown(depth)} {Tr("result.complete")}";
+        return $"{text}\n{Joined(Joined(Tr("result.depth"), Shown(depth)), Tr("result.complete"))}";
 
-        static string Failed(int depth) => $"{Tr("result.depth")} {Digits(depth)} {Tr("result.failed")}";
+        static string Failed(int depth) => Joined(Joined(Tr("result.depth"), Digits(depth)), Tr("result.failed"));
     }
 }

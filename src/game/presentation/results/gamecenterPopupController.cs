@@ -24,7 +24,7 @@ public sealed class gamecenterPopupController : Node
     {
         (highscoreText.Text, goldText.Text) = isStreak
             ? (Tr("game.streakpopup"), Counted(streak, streak < 2 ? "result.game" : "result.games"))
-            : (Tr("game.gamecenterpopup"), $"{Digits(score)} {Tr("game.gold")}");
+            : (Tr("game.gamecenterpopup"), Counted(score, "game.gold"));
         Start(CoShow());
     }
 

@@ -56,10 +56,11 @@ public sealed record Quest(bool IsDealerQuest, bool IsTopQuest, int Id, int Goal
         gameController.DisplayQuestBox(IsDealerQuest, IsTopQuest, Id);
     }
 
+    /// <summary>The quest's line; one with a counter says in its own words where the count goes.</summary>
     public string Describe(bool inReadingOrder = false)
     {
         if (Counter == null) return Tr(Term);
         var progress = $"{Digits(Counter.Value)}/{Digits(Goal)}";
-        return $"{Tr("shop.win")} {(inReadingOrder ? InReadingOrder(progress) : progress)} {Tr(Term)}";
+        return Phrase(Term, ("progress", inReadingOrder ? InReadingOrder(progress) : progress));
     }
 }

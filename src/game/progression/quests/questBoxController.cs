@@ -16,7 +16,8 @@ public sealed class questBoxController : Node
         foreach (var x in (int[])[-340, 340]) Add(new Sprite("ui/chain"), x, 80);
         Add(new SlicedSprite("ui/parchment", 940, 260));
         seal = Add(new Sprite("ui/scroll") { Scale = 1.3f }, -335, 0);
-        text = Add(new Label("", Styles.InkBody, 650, 170), 75, 0);
+        // Room for three lines: some languages need them for a quest.
+        text = Add(new Label("", Styles.InkBody, 650, 180), 75, 0);
     }
 
     /// <summary>Out of sight also on a tall screen, where the board's "UI" hangs below the top edge.</summary>

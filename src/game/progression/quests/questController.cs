@@ -12,7 +12,8 @@ public sealed partial class questController : BackRoom
         Layout.Add(new Sprite("quests/hall"));
         BuildAvatars();
         BuildPanels();
-        hintText = Layout.Add(new Label("", HintStyle, 1200, 80, "hintText"), 0, -972);
+        // Two lines, for the hint on the first hero's two looks.
+        hintText = Layout.Add(new Label("", HintStyle, 1200, 100, "hintText"), 0, -972);
         dealers.Moved += step => OnMoved(step, Prefs.ActiveDealer, dealers, dealerPanel);
         avatars.Moved += step => OnMoved(step, Prefs.ActiveAvatar, avatars, avatarPanel);
         dealerPanel.Show(activeDealer);

@@ -43,8 +43,9 @@ public sealed partial class constructedController
         leftArrow.Bind(ScrollLeft);
         rightArrow.Bind(ScrollRight);
 
-        var note = Layout.Add(new SlicedSprite("ui/parchment", 940, 270), 0, 180);
-        cardText = note.Add(new Label(Tr("constructed.cardInfo"), Styles.InkBody with { Size = 46 }, 820, 200, "cardText"));
+        // Four lines: some languages need them for a card's rule.
+        var note = Layout.Add(new SlicedSprite("ui/parchment", 940, 290), 0, 180);
+        cardText = note.Add(new Label(Tr("constructed.cardInfo"), Styles.InkBody with { Size = 46 }, 820, 222, "cardText"));
 
         IconButton AddArrow(string icon, float x) => Layout.Add(new IconButton(icon) { Scale = 0.85f, Order = ArrowOrder, Z = -2 }, x, 315);
     }

@@ -9,6 +9,12 @@ public sealed class GameServiceManager : Node
 {
     private const int TopScores = 30;
 
+    private static readonly Dictionary<ServiceError, string> explanations = new()
+    {
+        [ServiceError.NotSignedIn] = "error.services.notSignedIn",
+        [ServiceError.FolderUnusable] = "error.services.folderUnusable",
+    };
+
     private Action? loginListeners;
 
     public GameServiceManager() => Services.SignInChanged += OnSignInChanged;
@@ -128,7 +134,7 @@ public sealed class GameServiceManager : Node
     {
         if (error != null)
         {
-            Alert.Show(Tr("error.authFailed"), $"{error.Description} - {Digits(error.Code)}", Tr("button.ok"));
+            Alert.Show(Tr("error.authFailed"), Explain(error), Tr("button.ok"));
             LoginFailed?.Invoke();
             return;
         }
@@ -140,6 +146,11 @@ public sealed class GameServiceManager : Node
         }
         loginListeners?.Invoke();
     }
+
+    /// <summary>A failure in the player's language, with its number. One that the services may add later keeps their words.</summary>
+    private static string Explain(ServiceError error) => explanations.TryGetValue(error, out var term)
+        ? Phrase(term, ("code", Digits(error.Code)))
+        : $"{error.Description} - {Digits(error.Code)}";
 
     private bool Failed(string what, ServiceError? error)
     {

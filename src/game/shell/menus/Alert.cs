@@ -3,6 +3,8 @@ namespace Vaultkeep.Game;
 /// <summary>A message or a question in front of everything. It stays through scene changes until it is answered.</summary>
 public sealed class Alert : Menu
 {
+    private const float MessageWidth = 880, MessageHeight = 400;
+
     private readonly Action<bool>? answered;
     private readonly bool canCancel;
 
@@ -11,11 +13,16 @@ public sealed class Alert : Menu
     {
         (this.answered, canCancel, Order, Z) = (answered, cancel != null, 30000, -2000);
         Add(new Overlay { Order = 0, Z = 0 });
-        AddBoard(1100, 1000, title);
-        AddEmblem(emblem, 270, size: 190);
-        Add(new Label(message, Styles.Body, 880, 400), 0, -50);
-        Add(new TextButton(confirm, main: true), canCancel ? 230 : 0, -340).Bind(AlertConfirm);
-        if (cancel != null) Add(new TextButton(cancel), -230, -340).Bind(AlertCancel);
+        // A long message, such as one that names a folder, makes the board taller rather than its letters smaller.
+        var text = new Label(message, Styles.Body, MessageWidth);
+        var taller = Math.Max(0, text.Bounds.Height - MessageHeight);
+        text.Box = new(MessageWidth, MessageHeight + taller);
+        AddBoard(1100, 1000 + taller, title);
+        AddEmblem(emblem, 270 + taller / 2, size: 190);
+        Add(text, 0, -50);
+        var buttonY = -340 - taller / 2;
+        Add(new TextButton(confirm, main: true), canCancel ? 230 : 0, buttonY).Bind(AlertConfirm);
+        if (cancel != null) Add(new TextButton(cancel), -230, buttonY).Bind(AlertCancel);
     }
 
     /// <summary>Takes translated texts; <paramref name="answered"/> is told whether the player confirmed.</summary>

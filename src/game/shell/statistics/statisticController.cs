@@ -20,7 +20,7 @@ public sealed class statisticController : TallMenu
         var streak = contentAnchor.Add(new SlicedSprite("ui/row", 1020, 140), 0, -1650);
         streak.Add(new Sprite("ui/crown"), -400, 0);
         streak.Add(new Sprite("ui/crown"), 400, 0);
-        var text = $"{Tr("statistic.longestStreak")} {Digits(Prefs.LongestStreak.Value)}";
+        var text = Joined(Tr("statistic.longestStreak"), Digits(Prefs.LongestStreak.Value));
         streak.Add(new Label(text, Styles.Caption with { Color = Palette.Gold }, 680, 110, "longestStreak"));
     }
 
@@ -30,8 +30,8 @@ public sealed class statisticController : TallMenu
     private void AddCategory(string category, string emblem, float y)
     {
         var (played, won, lost) = (Prefs.GamesPlayed(category).Value, Prefs.GamesWon(category).Value, Prefs.GamesLost(category).Value);
-        var playedText = $"{Tr($"statistic.{category}Played")} {Digits(played)} ({Digits(won)}/{Digits(lost)})";
-        var ratioText = $"{Tr("statistic.gamesRatio")} {Digits(Percent(won, played))}/{Digits(Percent(lost, played))}";
+        var playedText = Joined(Tr($"statistic.{category}Played"), $"{Digits(played)} ({Digits(won)}/{Digits(lost)})");
+        var ratioText = Joined(Tr("statistic.gamesRatio"), $"{Digits(Percent(won, played))}/{Digits(Percent(lost, played))}");
 
         var sheet = contentAnchor.Add(new SlicedSprite("ui/parchment", 1020, 285, category), 0, y);
         sheet.Add(new Sprite("tavern/emblem" + emblem) { Scale = 0.88f }, -370, 0);
