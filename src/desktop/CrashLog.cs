@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Vaultkeep.Desktop;
 
@@ -11,21 +12,32 @@ internal static class CrashLog
     public static string Write(string folder, object error)
     {
         var now = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var file = Path.Combine(folder, $"crash-{now}.log");
-        try
-        {
-            File.AppendAllText(file, $"""
-                Vaultkeep {typeof(CrashLog).Assembly.GetName().Version}, {now} UTC
-                {RuntimeInformation.OSDescription}, {RuntimeInformation.RuntimeIdentifier}, {RuntimeInformation.FrameworkDescription}
+        var text = $"""
+            Vaultkeep {typeof(CrashLog).Assembly.GetName().Version}, {now} UTC
+            {RuntimeInformation.OSDescription}, {RuntimeInformation.RuntimeIdentifier}, {RuntimeInformation.FrameworkDescription}
 
-                {error}
+            {error}
 
-                """);
-            return $"{Apology} The details are in {file}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            """;
+
+        // A file of its own, made new: the folder may be shared, and whatever stands at a name, a link included, is left be.
+        for (var number = 1; number <= 100; number++)
         {
-            return $"{Apology} No log could be written, so here are the details: {error}";
+            var file = Path.Combine(folder, number == 1 ? $"crash-{now}.log" : $"crash-{now}-{number}.log");
+            try
+            {
+                using var log = new FileStream(file, FileMode.CreateNew, FileAccess.Write);
+                log.Write(Encoding.UTF8.GetBytes(text));
+                return $"{Apology} The details are in {file}";
+            }
+            catch (IOException) when (Path.Exists(file))
+            {
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                break;
+            }
         }
+        return $"{Apology} No log could be written, so here are the details: {error}";
     }
 }

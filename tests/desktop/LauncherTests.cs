@@ -37,6 +37,26 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void ACrashLogIsNeverWrittenThroughALinkThatStandsAtItsName()
+    {
+        using var outside = new ScratchFolder();
+        File.WriteAllText(outside["player's file"], "mine");
+        var now = DateTime.UtcNow;
+        foreach (var second in Enumerable.Range(0, 5))
+        {
+            var name = $"crash-{now.AddSeconds(second).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}.log";
+            File.CreateSymbolicLink(folder[name], outside["player's file"]);
+        }
+
+        Assert.Equal(Launcher.Crashed, Run(_ => throw new InvalidOperationException("The purse tore.")));
+
+        Assert.Equal("mine", File.ReadAllText(outside["player's file"]));
+        var log = Assert.Single(Directory.GetFiles(folder.Root, "crash-*-2.log"));
+        Assert.Contains(log, Assert.Single(told));
+        Assert.Contains("The purse tore.", File.ReadAllText(log));
+    }
+
+    [Fact]
     public void TheEmbeddedServerAnswersTheFirstRequest()
     {
         WebRequest? request = null;
