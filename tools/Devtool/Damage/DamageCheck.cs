@@ -15,7 +15,7 @@ internal static class DamageCheck
 {
     private static readonly string[] noticeTerms =
     [
-        "store.recovered", "store.lost", "store.cannotSave", "store.cloudKept", "store.cloudOlder", "store.cloudFresh", "store.profilesKept",
+        "store.recovered", "store.lost", "store.cannotSave", "store.cloudKept", "store.cloudOlder", "store.cloudFresh", "store.cloudPartly", "store.profilesKept",
     ];
 
     /// <summary>More than the template's run won, so that the profile's best score changes.</summary>
@@ -71,13 +71,16 @@ internal static class DamageCheck
 
     /// <summary>
     /// The notices a document's damage demands, from what stood at its copies and what the game did with entries it could not
-    /// read: a latest copy that could not be read is told as served by the one before it, or by none; entries that could
-    /// not be read are told as kept if the game kept them apart, and not at all if it left them where they were.
+    /// read: a latest copy that could not be read is told as served by the one before it, or by none; one that could be read
+    /// in part and was kept as it was, as served in part; entries that could not be read are told as kept if the game kept
+    /// them apart, whether or not it kept the copy too, and not at all if it left them where they were.
     /// </summary>
     private static IEnumerable<string> Expected(Document document, Copies copies, string data, List<string> setAside, List<string> failures)
     {
         var (latest, older) = copies;
         bool IsSetAside(Reading reading) => reading.Bytes is { } bytes && setAside.Any(new FileThing(bytes).IsAt);
+        bool IsCopy(string path) => ((Reading[])[latest, older]).Any(reading => reading.Bytes is { } bytes && new FileThing(bytes).IsAt(path));
+        bool IsKeptApart(KeyValuePair<string, JsonNode?> entry) => setAside.Any(path => !IsCopy(path) && IsKeptText(path, entry));
         bool IsLeft(KeyValuePair<string, JsonNode?> entry) =>
             document.ReadIn(data).Latest.Entries is { } now && now.TryGetPropertyValue(entry.Key, out var found) && Same(found, entry.Value);
         string? term = latest.Shape switch
@@ -85,13 +88,16 @@ internal static class DamageCheck
             Shape.Readable => null,
             Shape.Missing when older.Shape == Shape.Missing => null,
             Shape.Missing or Shape.Unreadable => older.Serves ? document.OlderServes : document.NothingServes,
-            _ when IsSetAside(latest) => older.Serves && !IsSetAside(older) ? document.OlderServes : document.NothingServes,
+            _ when IsSetAside(latest) => document.PartlyServes,
             _ when latest.Bad!.All(entry => setAside.Any(path => IsKeptText(path, entry))) => document.EntriesKept,
             _ when latest.Bad!.All(IsLeft) => null,
             _ => Fail(failures, $"the entries of {document.Latest} that could not be read ({string.Join(", ", latest.Bad!.Select(entry => entry.Key))})"
                 + " were neither kept nor left in place"),
         };
         if (term != null) yield return term;
+
+        // What could be read of a copy kept as it was may still be a text that the game cannot read, which it keeps apart too.
+        if (latest.Shape == Shape.Partly && IsSetAside(latest) && latest.Bad!.Any(IsKeptApart)) yield return document.EntriesKept!;
     }
 
     private static string? Fail(List<string> failures, string failure)

@@ -86,8 +86,10 @@ internal sealed record Copies(Reading Latest, Reading Older)
 /// <param name="OlderServes">Told when the latest copy could not be read and the one before it served; null when nothing was lost by it.</param>
 /// <param name="NothingServes">Told when no copy could be read.</param>
 /// <param name="EntriesKept">Told when entries that could not be read were kept apart and the rest served.</param>
+/// <param name="PartlyServes">Told when a latest copy that could be read only in part was kept as it was, and the rest of it served.</param>
 /// <param name="Read">Reads a copy's bytes, given the key that the saves were written with.</param>
-internal sealed record Document(string Latest, string? OlderServes, string NothingServes, string? EntriesKept, Func<byte[], byte[], Reading> Read)
+internal sealed record Document(
+    string Latest, string? OlderServes, string NothingServes, string? EntriesKept, string? PartlyServes, Func<byte[], byte[], Reading> Read)
 {
     public string Older => Latest + ".previous";
 
@@ -108,17 +110,17 @@ internal static class Documents
 {
     public const string Services = "services", OtherInstallation = "Rival", OtherText = "otherGame";
 
-    public static readonly Document Saves = new("preferences.dat", "store.recovered", "store.lost", null,
+    public static readonly Document Saves = new("preferences.dat", "store.recovered", "store.lost", null, null,
         (bytes, key) => new(PreferenceFormat.Decode(bytes, key) != null ? Shape.Readable : Shape.Unreadable));
 
     // A sound copy of the key serves as well as the other: nothing the player saved is lost by either.
-    public static readonly Document Key = new("preferences.key", null, "store.lost", null, (bytes, _) => ReadKey(bytes));
+    public static readonly Document Key = new("preferences.key", null, "store.lost", null, null, (bytes, _) => ReadKey(bytes));
 
-    public static readonly Document Cloud = new(Services + "/cloud.dat", "store.cloudOlder", "store.cloudFresh", "store.cloudKept",
+    public static readonly Document Cloud = new(Services + "/cloud.dat", "store.cloudOlder", "store.cloudFresh", "store.cloudKept", "store.cloudPartly",
         (bytes, _) => ReadShared(bytes, IsCloudEntry));
 
     // A profile that cannot be read may hold what another installation reported, so every loss of one is told alike.
-    public static readonly Document Profiles = new(Services + "/profiles.dat", "store.profilesKept", "store.profilesKept", "store.profilesKept",
+    public static readonly Document Profiles = new(Services + "/profiles.dat", "store.profilesKept", "store.profilesKept", "store.profilesKept", "store.profilesKept",
         (bytes, _) => ReadShared(bytes, IsProfile));
 
     public static readonly Document[] All = [Saves, Key, Cloud, Profiles];
