@@ -99,12 +99,10 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name, F
             throw new IOException("There is no services folder.");
         disk.CreateFolder(folder);
         var path = Path.Combine(folder, name + ".lock");
-
-        // A folder in the lock's place can be held by nobody, so nobody is protected by it.
-        new SetAsideFolder(disk, folder).ClearWay(path);
+        var setAside = new SetAsideFolder(disk, folder);
         for (var attempt = 0; attempt < LockAttempts; attempt++)
         {
-            if (disk.TryLock(path) is { } held)
+            if (setAside.TryLock(path) is { } held)
                 return held;
             Thread.Sleep(LockRetryMilliseconds);
         }
