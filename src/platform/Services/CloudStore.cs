@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Vaultkeep.Platform;
 
 /// <summary>
@@ -9,7 +11,8 @@ public sealed class CloudStore(string servicesFolder) : IService
 {
     private sealed record Change(string Key, string Seen, string Value, Func<string, bool>? StillGoes);
 
-    private readonly SharedDocument<Dictionary<string, string>> document = new(new Disk(), servicesFolder, "cloud", texts => !texts.ContainsValue(null!));
+    private readonly SharedDocument<Dictionary<string, string>> document =
+        new(new Disk(), servicesFolder, "cloud", texts => !texts.ContainsValue(null!), new(Salvage, AddOlder));
     private readonly SetAsideFolder setAside = new(new Disk(), servicesFolder);
     private readonly ServiceQueue queue = new();
     private readonly List<(string Label, string Text)> toSetAside = [];
@@ -72,9 +75,14 @@ public sealed class CloudStore(string servicesFolder) : IService
                             setAside.KeepOnce(label, text);
                         return Apply(changes, texts);
                     },
-                    olderServes =>
+                    serving =>
                     {
-                        var kind = olderServes ? ServicesDamage.LatestOlderServes : ServicesDamage.LatestNothingServes;
+                        var kind = serving switch
+                        {
+                            Serving.ReadablePart => ServicesDamage.LatestPartlyServes,
+                            Serving.Older => ServicesDamage.LatestOlderServes,
+                            _ => ServicesDamage.LatestNothingServes,
+                        };
                         heldBack = told.Contains(kind) ? null : kind;
                         return heldBack is null;
                     });
@@ -104,6 +112,46 @@ public sealed class CloudStore(string servicesFolder) : IService
 
     /// <summary>Lets a synchronisation under way reach the disk.</summary>
     public void Dispose() => queue.Wait();
+
+    /// <summary>
+    /// Every text that reads: one bad entry should not cost the others theirs. Null unless the whole is an object that
+    /// names each text once, since of a name given twice nobody can say which counts.
+    /// </summary>
+    private static Dictionary<string, string>? Salvage(JsonElement all)
+    {
+        if (all.ValueKind != JsonValueKind.Object)
+            return null;
+        var texts = new Dictionary<string, string>();
+        var names = new HashSet<string>();
+        foreach (var entry in all.EnumerateObject())
+        {
+            if (!names.Add(entry.Name))
+                return null;
+            if (entry.Value.ValueKind == JsonValueKind.String && TextOf(entry.Value) is { } text)
+                texts[entry.Name] = text;
+        }
+        return texts;
+    }
+
+    /// <summary>Null for a text that holds half of a character pair.</summary>
+    private static string? TextOf(JsonElement text)
+    {
+        try
+        {
+            return text.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Nothing removes a text, so one that the latest copy lacks is one that was dropped from it.</summary>
+    private static void AddOlder(Dictionary<string, string> texts, Dictionary<string, string> older)
+    {
+        foreach (var (key, text) in older)
+            texts.TryAdd(key, text);
+    }
 
     private static bool Apply(List<Change> changes, Dictionary<string, string> texts)
     {

@@ -17,4 +17,10 @@ public enum ServicesDamage
 
     /// <summary>The file that held the latest profiles; what could still be read of them serves.</summary>
     Profiles,
+
+    /// <summary>
+    /// The file that held the latest cloud texts, some of which could not be read; every other text in it serves, and of
+    /// those dropped, what the copy before it holds.
+    /// </summary>
+    LatestPartlyServes,
 }

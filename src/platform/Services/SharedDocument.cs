@@ -25,10 +25,10 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name, F
     public T Update(Func<T, bool> change) => Update(change, _ => true)!;
 
     /// <param name="mayReplaceLatest">
-    /// Asked, with whether anything could be read, before a latest copy that is missing or cannot be read whole is set
+    /// Asked, with what would serve in its place, before a latest copy that is missing or cannot be read whole is set
     /// aside and replaced. When it says no, nothing is changed or written, and null comes back.
     /// </param>
-    public T? Update(Func<T, bool> change, Func<bool, bool> mayReplaceLatest)
+    public T? Update(Func<T, bool> change, Func<Serving, bool> mayReplaceLatest)
     {
         using var held = Lock();
         var file = new SafeFile(disk, folder, name + ".dat");
@@ -46,7 +46,8 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name, F
         // A latest copy that is missing while an older one stands is a write that did not land: as one that is damaged, or
         // reads only in part, its place is taken.
         var replacesLatest = file.LostLatest || latestIsPartial;
-        if (replacesLatest && !mayReplaceLatest(read is not null))
+        var serving = latestIsPartial ? Serving.ReadablePart : read is not null ? Serving.Older : Serving.Nothing;
+        if (replacesLatest && !mayReplaceLatest(serving))
             return null;
         var document = read?.Document ?? new T();
         if (latestIsPartial && older is not null)
@@ -98,17 +99,27 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name, F
             throw new IOException("There is no services folder.");
         disk.CreateFolder(folder);
         var path = Path.Combine(folder, name + ".lock");
-
-        // A folder in the lock's place can be held by nobody, so nobody is protected by it.
-        new SetAsideFolder(disk, folder).ClearWay(path);
+        var setAside = new SetAsideFolder(disk, folder);
         for (var attempt = 0; attempt < LockAttempts; attempt++)
         {
-            if (disk.TryLock(path) is { } held)
+            if (setAside.TryLock(path) is { } held)
                 return held;
             Thread.Sleep(LockRetryMilliseconds);
         }
         throw new IOException("Another installation does not let go of the services folder.");
     }
+}
+
+/// <summary>What serves in the place of a latest copy that is missing or cannot be read whole.</summary>
+internal enum Serving
+{
+    /// <summary>What could be read of the latest copy, with what the copy before it holds of the rest.</summary>
+    ReadablePart,
+
+    /// <summary>The copy before it, or what could be read of it.</summary>
+    Older,
+
+    Nothing,
 }
 
 /// <param name="Read">What can be read of the whole, dropping the rest; null when the whole is not even of the right kind.</param>

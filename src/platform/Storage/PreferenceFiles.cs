@@ -28,9 +28,7 @@ internal sealed class PreferenceFiles : IDisposable
             disk.CreateFolder(folder);
             var lockPath = Path.Combine(folder, "lock");
 
-            // Only a regular file can be held; a folder or a link there is nobody's lock, so it only has to be moved.
-            setAside.ClearWay(lockPath);
-            held = disk.TryLock(lockPath);
+            held = setAside.TryLock(lockPath);
 
             // The game's own folders in the data folder: a link there would have what goes into them written elsewhere.
             foreach (var own in held is null ? [] : ownFolders)

@@ -19,6 +19,24 @@ internal sealed class SetAsideFolder(Disk disk, string parent)
             Take(path);
     }
 
+    /// <summary>
+    /// Takes the lock at the path; null when somebody else holds it. Nobody can hold what nobody can open, so whatever
+    /// stands there that is not a regular file, or is one that this user may not open, is taken first.
+    /// </summary>
+    public IDisposable? TryLock(string path)
+    {
+        ClearWay(path);
+        try
+        {
+            return disk.TryLock(path);
+        }
+        catch (UnauthorizedAccessException) when (disk.KindOf(path) == PathKind.File)
+        {
+            Take(path);
+            return disk.TryLock(path);
+        }
+    }
+
     /// <summary>Takes whatever stands where a folder of the game's own belongs that is not a real folder.</summary>
     public void ClearWayForFolder(string path)
     {

@@ -153,7 +153,9 @@ public sealed class CloudSaveTests : IDisposable
         // Closed at any frame of the starts before the player has read it: after the first synchronisation too.
         for (var frames = 0; frames < 150; frames += 15) game.Step(frames).Restart(kill: true);
         game.Wait(1.1f).Settle();
-        var told = Texts.Tr(hasOlderCopy ? "store.cloudOlder" : "store.cloudFresh").Replace("{folder}", services["set-aside"]);
+        // Under a sound checksum only the text is lost: the file is told as read in part.
+        var readsInPart = damaged is not null && Checksum.Verify(damaged) is not null;
+        var told = Texts.Tr(readsInPart ? "store.cloudPartly" : hasOlderCopy ? "store.cloudOlder" : "store.cloudFresh").Replace("{folder}", services["set-aside"]);
         Assert.Single(game.Texts, text => text == told);
         var kept = Directory.Exists(services["set-aside"]) ? Directory.GetFileSystemEntries(services["set-aside"]) : [];
         if (damage == "missing") Assert.Empty(kept);

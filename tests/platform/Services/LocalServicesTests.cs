@@ -133,6 +133,42 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("null", false, "")]
+    [InlineData("5", false, "")]
+    [InlineData("[\"gold 20\"]", false, "")]
+    [InlineData("\"gold 20\\uD800\"", false, "")]
+    // What was dropped stands in the copy before.
+    [InlineData("null", true, "gold 10")]
+    public void AnEntryThatDoesNotReadInTheCloudCostsOnlyItselfAndIsKeptAsItWas(string damage, bool hasOlderCopy, string expected)
+    {
+        var cloud = new CloudStore(folder.Root);
+        cloud.SetString("other", "theirs");
+        Upload(cloud, "gold 10");
+        Upload(cloud, "gold 20");
+        var file = folder["cloud.dat"];
+        var texts = Encoding.UTF8.GetString(Checksum.Verify(File.ReadAllBytes(file))!);
+        var damaged = Checksum.Add(Encoding.UTF8.GetBytes(texts.Replace("\"gold 20\"", damage, StringComparison.Ordinal)));
+        File.WriteAllBytes(file, damaged);
+        if (!hasOlderCopy) File.Delete(folder["cloud.dat.previous"]);
+
+        var told = new List<ServicesDamage>();
+        var next = new CloudStore(folder.Root) { WillBeTold = told.Contains };
+        Download(next);
+        Assert.Equal(ServicesDamage.LatestPartlyServes, next.HeldBack);
+        Assert.Equal(damaged, File.ReadAllBytes(file));
+
+        told.Add(ServicesDamage.LatestPartlyServes);
+        Assert.Equal((expected, "theirs"), (Download(next), next.GetString("other")));
+        Assert.Null(next.HeldBack);
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(folder.SetAsideFiles)));
+
+        // Nothing is left to tell of.
+        var after = new CloudStore(folder.Root) { WillBeTold = _ => false };
+        Assert.Equal((expected, "theirs"), (Download(after), after.GetString("other")));
+        Assert.Null(after.HeldBack);
+    }
+
+    [Theory]
     [InlineData("Cy", "null", "normal Bob Ann | delve Bob | Ann a1 a2 | Bob b1")]
     [InlineData("Cy", "5", "normal Bob Ann | delve Bob | Ann a1 a2 | Bob b1")]
     [InlineData("Cy", "\"Cy\"", "normal Bob Ann | delve Bob | Ann a1 a2 | Bob b1")]

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using Vaultkeep.Platform;
 
 namespace Vaultkeep.Tests;
@@ -86,6 +87,40 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
             CachedAfter = !(place == Picture && kind == "a folder"),
         };
         Assert.Equal(expected.ToString(), outcome.ToString());
+    }
+
+    [Theory]
+    [InlineData("lock")]
+    [InlineData("services/cloud.lock")]
+    [InlineData("services/profiles.lock")]
+    [UnsupportedOSPlatform("windows")]
+    public void ALockThatThisUserMayNotOpenIsMovedAsideAsItWasAndANewOneTaken(string place)
+    {
+        Directory.CreateDirectory(Path.Combine(Data, "services"));
+        using (var store = PreferenceStore.Open(Data))
+            store.SetInt("gold", 1);
+        var path = Path.Combine(Data, place);
+        File.WriteAllText(path, "in the way");
+        File.SetUnixFileMode(path, UnixFileMode.None);
+
+        var disk = new BoundByRights();
+        using (var store = PreferenceStore.Open(Data, disk))
+            Assert.Equal(1, store.GetInt("gold"));
+        foreach (var name in documents)
+            Assert.Equal("2", new SharedDocument<Dictionary<string, string>>(disk, Path.Combine(Data, "services"), name, _ => true).Update(texts => texts.TryAdd("gold", "2"))["gold"]);
+
+        var kept = Assert.Single(Directory.GetFiles(Path.Combine(Path.GetDirectoryName(path)!, "set-aside")));
+        Assert.Equal((UnixFileMode.None, "in the way"), (File.GetUnixFileMode(kept), File.ReadAllText(kept)));
+        Assert.NotEqual(UnixFileMode.None, File.GetUnixFileMode(path));
+    }
+
+    /// <summary>The disk as a user whom a file's rights bind: the tests run as the administrator, whom they do not.</summary>
+    [UnsupportedOSPlatform("windows")]
+    private sealed class BoundByRights : Disk
+    {
+        public override IDisposable? TryLock(string path) => File.Exists(path) && File.GetUnixFileMode(path) == UnixFileMode.None
+            ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.")
+            : base.TryLock(path);
     }
 
     private sealed record Outcome(string? Refusal)

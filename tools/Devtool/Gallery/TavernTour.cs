@@ -52,7 +52,7 @@ public static class TavernTour
             visit.Show(term, () => Alert.Show(Texts.Tr("store.title"), Texts.Tr(term), Texts.Tr("button.ok")));
             game.Click("AlertConfirm");
         }
-        foreach (var term in (string[])["store.recovered", "store.lost", "store.cloudOlder", "store.cloudFresh", "store.profilesKept"])
+        foreach (var term in (string[])["store.recovered", "store.lost", "store.cloudOlder", "store.cloudFresh", "store.cloudPartly", "store.profilesKept"])
         {
             var folder = Path.Combine(visit.ServicesFolder, "set-aside");
             visit.Show(term, () => Alert.Show(Texts.Tr("store.title"), StoreNotices.InFolder(term, folder), Texts.Tr("button.ok")));

@@ -27,6 +27,7 @@ public sealed class StoreNotices : Node
         [ServicesDamage.LatestOlderServes] = "store.cloudOlder",
         [ServicesDamage.LatestNothingServes] = "store.cloudFresh",
         [ServicesDamage.Profiles] = "store.profilesKept",
+        [ServicesDamage.LatestPartlyServes] = "store.cloudPartly",
     };
 
     /// <summary>A notice of damage, saying where the damaged files were kept.</summary>
