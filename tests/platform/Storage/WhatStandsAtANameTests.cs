@@ -16,7 +16,7 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
     [
         "preferences.dat", "preferences.dat.previous", "preferences.dat.new",
         "preferences.key", "preferences.key.previous", "preferences.key.new", "lock", "set-aside", "settings.json",
-        "crosspromo_cache", Picture,
+        "crosspromo_cache", Picture, Picture + ".new",
         "services", "services/cloud.dat", "services/cloud.dat.previous", "services/cloud.dat.new", "services/cloud.lock",
         "services/profiles.dat", "services/profiles.dat.previous", "services/profiles.dat.new", "services/profiles.lock",
         "services/set-aside",
@@ -69,7 +69,7 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
         }
         Assert.Null(outcome.Refusal);
 
-        var isCopy = place.StartsWith("crosspromo_cache", StringComparison.Ordinal);
+        var isCopy = place is "crosspromo_cache" or Picture;
         var expected = new Outcome(Refusal: null)
         {
             Gold = 1,
@@ -84,7 +84,7 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
             },
             HeldAfter = ["2", "2"],
             Cached = !isCopy,
-            CachedAfter = !(place == Picture && kind == "a folder"),
+            CachedAfter = true,
         };
         Assert.Equal(expected.ToString(), outcome.ToString());
     }
