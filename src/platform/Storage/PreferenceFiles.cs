@@ -19,7 +19,7 @@ internal sealed class PreferenceFiles : IDisposable
     private volatile bool isBehind;
     private volatile bool hasFailed;
 
-    public PreferenceFiles(string folder, Disk disk)
+    public PreferenceFiles(string folder, Disk disk, IEnumerable<string> othersFiles)
     {
         setAside = new SetAsideFolder(disk, folder);
         IDisposable? held = null;
@@ -29,10 +29,17 @@ internal sealed class PreferenceFiles : IDisposable
             var lockPath = Path.Combine(folder, "lock");
 
             held = setAside.TryLock(lockPath);
+            if (held is not null)
+            {
+                // The game's own folders in the data folder: a link there would have what goes into them written elsewhere.
+                foreach (var own in ownFolders)
+                    setAside.ClearWayForFolder(Path.Combine(folder, own));
+                foreach (var name in othersFiles)
+                    setAside.ClearWay(Path.Combine(folder, name));
 
-            // The game's own folders in the data folder: a link there would have what goes into them written elsewhere.
-            foreach (var own in held is null ? [] : ownFolders)
-                setAside.ClearWayForFolder(Path.Combine(folder, own));
+                // Others may set their own damage aside, by themselves.
+                setAside.Mend();
+            }
         }
         catch (Exception e) when (Disk.IsFailure(e))
         {

@@ -46,6 +46,13 @@ internal sealed class SetAsideFolder(Disk disk, string parent)
 
     public string Folder => Path.Combine(parent, Name);
 
+    /// <summary>Makes a real folder of it where something else stands in its place, for those who write into it themselves.</summary>
+    public void Mend()
+    {
+        if (disk.KindOf(Folder) is not (PathKind.Nothing or PathKind.Folder))
+            MakeFolder();
+    }
+
     public void Keep(string label, string text) => disk.Write(FreePath(label, ".txt"), Encoding.UTF8.GetBytes(text));
 
     /// <summary>As <see cref="Keep"/>, unless the same text is already kept under the label.</summary>
