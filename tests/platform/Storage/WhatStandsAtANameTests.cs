@@ -121,6 +121,19 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
         Assert.NotEqual(UnixFileMode.None, File.GetUnixFileMode(path));
     }
 
+    [Fact]
+    public void WhatCannotBeMovedFromTheServersPlacesOnAReadOnlyDiskDoesNotKeepTheGameFromStarting()
+    {
+        Directory.CreateDirectory(Data);
+        using (var store = PreferenceStore.Open(Data))
+            store.SetInt("gold", 1);
+        MakePipe(Path.Combine(Data, GameServer.FilesInDataFolder[0]));
+
+        using (scratch.Freeze("data"))
+        using (var store = PreferenceStore.Open(Data, GameServer.FilesInDataFolder))
+            Assert.Equal(1, store.GetInt("gold"));
+    }
+
     /// <summary>The disk as a user whom a file's rights bind: the tests run as the administrator, whom they do not.</summary>
     [UnsupportedOSPlatform("windows")]
     private sealed class BoundByRights : Disk
