@@ -1,3 +1,5 @@
+using Vaultkeep.Server;
+
 namespace Vaultkeep.Desktop;
 
 /// <summary>Gives a game its settings, store, server and device, and sees to how it ends.</summary>
@@ -45,7 +47,7 @@ public static class Launcher
         NativeHeap.ReturnLargeBlocks();
         Warmup.Begin();
         using var speaker = new Speaker(AssetLibrary.Shared);
-        var store = PreferenceStore.Open(settings.DataFolder);
+        var store = PreferenceStore.Open(settings.DataFolder, GameServer.FilesInDataFolder);
         using var server = new ServerLink(settings);
         var engine = new Engine(new(settings, store, new WebClient(server.GetAddress)) { Device = new DesktopDevice(speaker), Seed = seed });
         try

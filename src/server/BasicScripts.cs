@@ -5,7 +5,7 @@ namespace Vaultkeep.Server;
 /// <summary>The requests that need no database.</summary>
 internal sealed class BasicScripts(string dataFolder, TimeProvider clock, Func<int> drawID)
 {
-    private const string GamesListFile = "CrossPromoGameDataJson.txt";
+    public const string GamesListFile = "CrossPromoGameDataJson.txt";
 
     public void Map(Router router)
     {

@@ -28,6 +28,12 @@ public sealed class GameServer : IAsyncDisposable
         this.router = router;
     }
 
+    /// <summary>
+    /// What the server opens in place in its data folder. SQLite writes through a link and waits on a pipe, so where others
+    /// may put things in the folder, whatever stands at these names that is not a regular file must go first.
+    /// </summary>
+    public static IReadOnlyList<string> FilesInDataFolder { get; } = [.. Database.Files, BasicScripts.GamesListFile];
+
     /// <summary>The base address, with the port that was taken and no closing slash.</summary>
     public string Address => Addresses.First();
 

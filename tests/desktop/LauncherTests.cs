@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vaultkeep.Desktop;
 using Vaultkeep.Platform;
+using Vaultkeep.Server;
 
 namespace Vaultkeep.Tests;
 
@@ -57,16 +58,21 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void TheEmbeddedServerAnswersTheFirstRequest()
+    public async Task TheEmbeddedServerAnswersTheFirstRequestThatNeedsItsDatabaseWhateverStandsInTheDatabasesPlace()
     {
+        // The folder may be synced or shared, and SQLite would wait on a pipe for ever.
+        WhatStandsAtANameTests.MakePipe(folder[GameServer.FilesInDataFolder[0]]);
         WebRequest? request = null;
-        var exitCode = Run(engine =>
+        var run = Task.Run(() => Run(engine =>
         {
-            request = engine.Web.Get("/time");
+            request = engine.Web.PostForm("/Challenge/Vaultkeep/getChallenges.php", [new("action", "challengeGet"), new("challengeIDs", "1")]);
             engine.Web.WaitForReplies();
             engine.Tick(0);
-        });
-        Assert.Equal((0, true), (exitCode, request?.Succeeded));
+        }), TestContext.Current.CancellationToken);
+
+        // A limit to catch a hang, far beyond what the work takes.
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken)) == run, "The game hung.");
+        Assert.Equal((0, true), (await run, request?.Succeeded));
     }
 
     [Fact]

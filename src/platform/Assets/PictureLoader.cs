@@ -85,11 +85,13 @@ public sealed class PictureLoader(string dataFolder) : IService
             disk.Write(draft, png);
             try
             {
+                // A folder in the copy's place would refuse it at every download.
+                setAside.ClearWay(path);
                 disk.MoveOver(draft, path);
             }
             catch (Exception e) when (Disk.IsFailure(e))
             {
-                // Such as a folder in the copy's place: the draft would only be in the way of the next attempt.
+                // The draft would only be in the way of the next attempt.
                 File.Delete(draft);
                 throw;
             }

@@ -11,8 +11,7 @@ public sealed class CloudStore(string servicesFolder) : IService
 {
     private sealed record Change(string Key, string Seen, string Value, Func<string, bool>? StillGoes);
 
-    private readonly SharedDocument<Dictionary<string, string>> document =
-        new(new Disk(), servicesFolder, "cloud", texts => !texts.ContainsValue(null!), new(Salvage, AddOlder));
+    private readonly SharedDocument<Dictionary<string, string>> document = Document(new Disk(), servicesFolder);
     private readonly SetAsideFolder setAside = new(new Disk(), servicesFolder);
     private readonly ServiceQueue queue = new();
     private readonly List<(string Label, string Text)> toSetAside = [];
@@ -112,6 +111,10 @@ public sealed class CloudStore(string servicesFolder) : IService
 
     /// <summary>Lets a synchronisation under way reach the disk.</summary>
     public void Dispose() => queue.Wait();
+
+    /// <summary>The file of the texts in the folder, as every installation reads it.</summary>
+    internal static SharedDocument<Dictionary<string, string>> Document(Disk disk, string folder) =>
+        new(disk, folder, "cloud", texts => !texts.ContainsValue(null!), new(Salvage, AddOlder));
 
     /// <summary>
     /// Every text that reads: one bad entry should not cost the others theirs. Null unless the whole is an object that

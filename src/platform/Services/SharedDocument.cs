@@ -56,11 +56,18 @@ internal sealed class SharedDocument<T>(Disk disk, string folder, string name, F
         // Written back when a copy was lost or damaged too, so that the next reader finds nothing more to tell of.
         if (change(document) || file.IsDamaged || replacesLatest || decoded.Exists(copy => copy.IsPartial))
         {
-            // What was dropped to read a copy goes aside with it, as it was, before anything takes its place.
+            // What was dropped to read a copy goes aside with it, as it was. Killed at any step, the next reader must still find
+            // what could be read: a latest copy goes in the very step that replaces it, an older one before a whole latest
+            // copy would drop it, else once what it holds stands in the latest.
             var setAside = new SetAsideFolder(disk, folder);
-            foreach (var copy in decoded.Where(copy => copy.IsPartial))
-                setAside.Take(Path.Combine(folder, name + (ReferenceEquals(copy, older) ? ".dat.previous" : ".dat")));
-            file.Write(Checksum.Add(JsonSerializer.SerializeToUtf8Bytes(document)));
+            var (latest, previous) = (Path.Combine(folder, name + ".dat"), Path.Combine(folder, name + ".dat.previous"));
+            var isLatestWhole = isFromLatest && !latestIsPartial;
+            if (older is { IsPartial: true } && isLatestWhole)
+                setAside.Take(previous);
+            var content = Checksum.Add(JsonSerializer.SerializeToUtf8Bytes(document));
+            file.Write(content, latestAside: latestIsPartial ? setAside.PlaceFor(latest) : null);
+            if (older is { IsPartial: true } && !isLatestWhole)
+                setAside.Take(previous);
         }
         return document;
     }

@@ -19,7 +19,7 @@ internal sealed class PreferenceFiles : IDisposable
     private volatile bool isBehind;
     private volatile bool hasFailed;
 
-    public PreferenceFiles(string folder, Disk disk)
+    public PreferenceFiles(string folder, Disk disk, IEnumerable<string> othersFiles)
     {
         setAside = new SetAsideFolder(disk, folder);
         IDisposable? held = null;
@@ -29,10 +29,13 @@ internal sealed class PreferenceFiles : IDisposable
             var lockPath = Path.Combine(folder, "lock");
 
             held = setAside.TryLock(lockPath);
-
-            // The game's own folders in the data folder: a link there would have what goes into them written elsewhere.
-            foreach (var own in held is null ? [] : ownFolders)
-                setAside.ClearWayForFolder(Path.Combine(folder, own));
+            if (held is not null)
+            {
+                // The game's own folders in the data folder: a link there would have what goes into them written elsewhere.
+                foreach (var own in ownFolders)
+                    setAside.ClearWayForFolder(Path.Combine(folder, own));
+                ClearWayForOthers(folder, othersFiles);
+            }
         }
         catch (Exception e) when (Disk.IsFailure(e))
         {
@@ -98,6 +101,23 @@ internal sealed class PreferenceFiles : IDisposable
     {
         Flush();
         folderLock.Dispose();
+    }
+
+    /// <summary>
+    /// Others set their damage aside by themselves, so the set-aside folder must be a real one too. What cannot be moved,
+    /// as on a read-only disk, is left for them to fail on: the game can do without them.
+    /// </summary>
+    private void ClearWayForOthers(string folder, IEnumerable<string> othersFiles)
+    {
+        try
+        {
+            foreach (var name in othersFiles)
+                setAside.ClearWay(Path.Combine(folder, name));
+            setAside.Mend();
+        }
+        catch (Exception e) when (Disk.IsFailure(e))
+        {
+        }
     }
 
     private void Write(Preference[] snapshot)

@@ -37,10 +37,15 @@ public sealed class PreferenceStore : IDisposable
         Revert();
     }
 
+    /// <param name="othersFiles">
+    /// Names of files that others keep in the folder and open in place, such as a database. Whatever stands at them that
+    /// is not a regular file, a link included, is moved aside first: they would write through it, or wait on a pipe.
+    /// </param>
     /// <exception cref="StartupException">Another copy of the game has the folder open, or the folder cannot be opened; the message says which.</exception>
-    public static PreferenceStore Open(string folder) => Open(folder, new Disk());
+    public static PreferenceStore Open(string folder, IEnumerable<string>? othersFiles = null) => Open(folder, new Disk(), othersFiles);
 
-    internal static PreferenceStore Open(string folder, Disk disk) => new(new PreferenceFiles(folder, disk));
+    internal static PreferenceStore Open(string folder, Disk disk, IEnumerable<string>? othersFiles = null) =>
+        new(new PreferenceFiles(folder, disk, othersFiles ?? []));
 
     /// <summary>A store without files. It outlives <see cref="Dispose"/> and <see cref="Abandon"/>, to serve a restarted game.</summary>
     public static PreferenceStore InMemory() => new(null);

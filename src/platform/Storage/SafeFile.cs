@@ -31,7 +31,8 @@ internal sealed class SafeFile(Disk disk, string folder, string name)
         return latest ?? older;
     }
 
-    public void Write(byte[] content)
+    /// <param name="latestAside">Where the latest copy goes in the step that replaces it, rather than in the previous one's place.</param>
+    public void Write(byte[] content, string? latestAside = null)
     {
         disk.CreateFolder(folder);
         var setAside = new SetAsideFolder(disk, folder);
@@ -45,7 +46,7 @@ internal sealed class SafeFile(Disk disk, string folder, string name)
         // The draft is made new, so that nothing in its place, a link least of all, is written through.
         setAside.ClearWay(draft, evenAFile: true);
         disk.Write(draft, content);
-        disk.Replace(draft, current, previous);
+        disk.Replace(draft, current, latestAside ?? previous);
     }
 
     private T? ReadCopy<T>(string path, Func<byte[], T?> decode) where T : class

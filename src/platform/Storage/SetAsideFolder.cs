@@ -7,7 +7,10 @@ internal sealed class SetAsideFolder(Disk disk, string parent)
 {
     public const string Name = "set-aside";
 
-    public void Take(string path) => disk.Move(path, FreePath(Path.GetFileName(path), ""));
+    public void Take(string path) => disk.Move(path, PlaceFor(path));
+
+    /// <summary>A free name in the folder for what stands at the path.</summary>
+    public string PlaceFor(string path) => FreePath(Path.GetFileName(path), "");
 
     /// <summary>
     /// Takes whatever stands where a file is to be opened or made that is not a regular file, since nothing else would
@@ -45,6 +48,13 @@ internal sealed class SetAsideFolder(Disk disk, string parent)
     }
 
     public string Folder => Path.Combine(parent, Name);
+
+    /// <summary>Makes a real folder of it where something else stands in its place, for those who write into it themselves.</summary>
+    public void Mend()
+    {
+        if (disk.KindOf(Folder) is not (PathKind.Nothing or PathKind.Folder))
+            MakeFolder();
+    }
 
     public void Keep(string label, string text) => disk.Write(FreePath(label, ".txt"), Encoding.UTF8.GetBytes(text));
 

@@ -14,6 +14,9 @@ internal sealed class Database(string folder, string schema, TextWriter log) : I
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
 
+    /// <summary>The database's file, and those SQLite may keep beside it.</summary>
+    public static readonly string[] Files = [FileName, FileName + "-wal", FileName + "-shm", FileName + "-journal"];
+
     private readonly string path = Path.Combine(folder, FileName);
     private readonly SemaphoreSlim turn = new(1);
     private SqliteConnection? connection;

@@ -169,6 +169,37 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("cloud.dat")]
+    // Behind a latest copy that does not read at all.
+    [InlineData("cloud.dat.previous")]
+    public void A_file_read_in_part_stands_until_what_replaces_it_is_in_its_place_wherever_the_mend_is_cut_off(string readsInPart)
+    {
+        for (var cut = 1; ; cut++)
+        {
+            using var place = new ScratchFolder();
+            var damaged = Checksum.Add(Encoding.UTF8.GetBytes("""{"save":"gold 20","other":"theirs","spoilt":null}"""));
+            File.WriteAllBytes(place[readsInPart], damaged);
+            if (readsInPart != "cloud.dat") File.WriteAllText(place["cloud.dat"], "damaged");
+
+            var disk = new FailingDisk((number, _) => number == cut);
+            try
+            {
+                CloudStore.Document(disk, place.Root).Read();
+            }
+            catch (IOException)
+            {
+                // As a game closed at that step.
+            }
+
+            var next = CloudStore.Document(new Disk(), place.Root).Read();
+            Assert.Equal(("gold 20", "theirs"), (next.GetValueOrDefault("save"), next.GetValueOrDefault("other")));
+            Assert.Contains(damaged, place.SetAsideFiles.Select(File.ReadAllBytes));
+            if (disk.Failures == 0)
+                break;
+        }
+    }
+
+    [Theory]
     [InlineData("Cy", "null", "normal Bob Ann | delve Bob | Ann a1 a2 | Bob b1")]
     [InlineData("Cy", "5", "normal Bob Ann | delve Bob | Ann a1 a2 | Bob b1")]
     [InlineData("Cy", "\"Cy\"", "normal Bob Ann | delve Bob | Ann a1 a2 | Bob b1")]

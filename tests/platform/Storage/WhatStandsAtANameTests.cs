@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Vaultkeep.Platform;
+using Vaultkeep.Server;
 
 namespace Vaultkeep.Tests;
 
@@ -16,10 +17,10 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
     [
         "preferences.dat", "preferences.dat.previous", "preferences.dat.new",
         "preferences.key", "preferences.key.previous", "preferences.key.new", "lock", "set-aside", "settings.json",
-        "crosspromo_cache", Picture,
+        "crosspromo_cache", Picture, Picture + ".new",
         "services", "services/cloud.dat", "services/cloud.dat.previous", "services/cloud.dat.new", "services/cloud.lock",
         "services/profiles.dat", "services/profiles.dat.previous", "services/profiles.dat.new", "services/profiles.lock",
-        "services/set-aside",
+        "services/set-aside", .. GameServer.FilesInDataFolder,
     ];
 
     private static readonly string[] kinds =
@@ -40,19 +41,24 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
     [MemberData(nameof(Cases))]
     public async Task NothingInAnyPlaceHangsTheGameCostsWhatItHeldOrIsWrittenThrough(string place, string kind)
     {
-        // Where a place is only written to mend, the damage that calls for the mend.
-        Prepare(damaged: place switch
+        // Where a place is only written to mend, the damage that calls for the mend. The server sets its own aside, into the
+        // same folder as the saves' and the services'.
+        var isServers = place == "set-aside" || GameServer.FilesInDataFolder.Contains(place);
+        Prepare(isServers);
+        var damaged = place switch
         {
-            "set-aside" => "preferences.dat",
-            "preferences.key.new" => "preferences.key.previous",
-            "services/set-aside" => "services/cloud.dat",
-            _ => null,
-        });
+            "set-aside" => ["server.db"],
+            "preferences.key.new" => ["preferences.key.previous"],
+            "services/set-aside" => ["services/cloud.dat"],
+            _ => (string[])[],
+        };
+        foreach (var name in damaged)
+            File.WriteAllText(Path.Combine(Data, name), "damaged");
         Put(Path.Combine(Data, place), kind);
 
         // A limit to catch a hang, far beyond what the work takes.
         var cancelled = TestContext.Current.CancellationToken;
-        var work = Task.Run(Play, cancelled);
+        var work = Task.Run(() => Play(isServers), cancelled);
         Assert.True(await Task.WhenAny(work, Task.Delay(TimeSpan.FromSeconds(10), cancelled)) == work, "The game hung.");
         var outcome = await work;
 
@@ -69,11 +75,11 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
         }
         Assert.Null(outcome.Refusal);
 
-        var isCopy = place.StartsWith("crosspromo_cache", StringComparison.Ordinal);
+        var isCopy = place is "crosspromo_cache" or Picture;
         var expected = new Outcome(Refusal: null)
         {
             Gold = 1,
-            Told = place is "preferences.dat" or "set-aside" ? [StoreNotice.Recovered] : [],
+            Told = place == "preferences.dat" ? [StoreNotice.Recovered] : [],
             GoldAfter = 2,
             Held = place == "services" ? [null, null] : ["1", "1"],
             Asked = place switch
@@ -84,7 +90,8 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
             },
             HeldAfter = ["2", "2"],
             Cached = !isCopy,
-            CachedAfter = !(place == Picture && kind == "a folder"),
+            CachedAfter = true,
+            Served = isServers ? "OK OK" : null,
         };
         Assert.Equal(expected.ToString(), outcome.ToString());
     }
@@ -114,6 +121,19 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
         Assert.NotEqual(UnixFileMode.None, File.GetUnixFileMode(path));
     }
 
+    [Fact]
+    public void WhatCannotBeMovedFromTheServersPlacesOnAReadOnlyDiskDoesNotKeepTheGameFromStarting()
+    {
+        Directory.CreateDirectory(Data);
+        using (var store = PreferenceStore.Open(Data))
+            store.SetInt("gold", 1);
+        MakePipe(Path.Combine(Data, GameServer.FilesInDataFolder[0]));
+
+        using (scratch.Freeze("data"))
+        using (var store = PreferenceStore.Open(Data, GameServer.FilesInDataFolder))
+            Assert.Equal(1, store.GetInt("gold"));
+    }
+
     /// <summary>The disk as a user whom a file's rights bind: the tests run as the administrator, whom they do not.</summary>
     [UnsupportedOSPlatform("windows")]
     private sealed class BoundByRights : Disk
@@ -134,15 +154,16 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
         public string?[] HeldAfter { get; init; } = [];
         public bool Cached { get; init; }
         public bool CachedAfter { get; init; }
+        public string? Served { get; init; }
 
         public override string ToString() =>
             $"gold {Gold}, told [{string.Join(", ", Told)}]; then gold {GoldAfter}, told [{string.Join(", ", ToldAfter)}]; " +
             $"services held [{string.Join(", ", Held)}], asked [{string.Join(", ", Asked)}]; then held [{string.Join(", ", HeldAfter)}]; " +
-            $"picture read {Cached}, then {CachedAfter}";
+            $"picture read {Cached}, then {CachedAfter}; server answered {Served}";
     }
 
     /// <summary>What a start does with the folders, then what the next start finds.</summary>
-    private Outcome Play()
+    private Outcome Play(bool serves)
     {
         GameSettings settings;
         try
@@ -159,6 +180,7 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
             store.Acknowledge();
             store.SetInt("gold", 2);
         });
+        var served = serves ? Serve() : null;
         List<string> asked = [];
         var held = documents.Select(name => Synchronize(settings.ServicesPath, name, "2", asked)).ToArray();
 
@@ -179,13 +201,14 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
             HeldAfter = [.. documents.Select(name => Synchronize(settings.ServicesPath, name, "2", asked))],
             Cached = cached,
             CachedAfter = Load(pictures),
+            Served = served,
         };
     }
 
     /// <summary>The gold the store holds and what the player hears, saving fails among it.</summary>
     private (int Gold, StoreNotice[] Told) OpenStore(Action<PreferenceStore> play)
     {
-        using var store = PreferenceStore.Open(Data);
+        using var store = PreferenceStore.Open(Data, GameServer.FilesInDataFolder);
         var (gold, told) = (store.GetInt("gold"), Notices(store));
         play(store);
         store.Flush();
@@ -210,6 +233,16 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
         return held;
     }
 
+    /// <summary>How the embedded server answers a request of its database, and one of the games list.</summary>
+    private string Serve() => Task.Run(async () =>
+    {
+        await using var server = await GameServer.StartAsync(Data);
+        using var caller = new ServerCaller(server.Address);
+        var challenges = await caller.Send(ServerCaller.Challenges + "getChallenges.php?action=challengeGet&challengeIDs=1");
+        var games = await caller.Send("/CrossPromo/" + BasicScripts.GamesListFile);
+        return $"{challenges.Status} {games.Status}";
+    }).GetAwaiter().GetResult();
+
     private static bool Load(PictureLoader pictures)
     {
         var request = pictures.LoadCached(Picture);
@@ -219,7 +252,7 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
     }
 
     /// <summary>Both copies of every file hold the same, so that no one damaged file costs anything.</summary>
-    private void Prepare(string? damaged)
+    private void Prepare(bool serves)
     {
         File.WriteAllText(scratch["outside.txt"], "outside");
         File.WriteAllText(Path.Combine(Directory.CreateDirectory(scratch["outside"]).FullName, "inside.txt"), "inside");
@@ -234,8 +267,8 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
         }
         using (var pictures = new PictureLoader(Data))
             pictures.Decode(image, Picture);
-        if (damaged is not null)
-            File.WriteAllText(Path.Combine(Data, damaged), "damaged");
+        if (serves)
+            Serve();
     }
 
     private void Put(string path, string kind)
@@ -264,7 +297,7 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
                 File.CreateSymbolicLink(path, path);
                 break;
             case "a pipe":
-                Assert.Equal(0, MakePipe(path, Convert.ToUInt32("600", 8)));
+                MakePipe(path);
                 break;
         }
     }
@@ -277,6 +310,8 @@ public sealed partial class WhatStandsAtANameTests : IDisposable
         return [.. notices];
     }
 
+    internal static void MakePipe(string path) => Assert.Equal(0, MakeFifo(path, Convert.ToUInt32("600", 8)));
+
     [LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int MakePipe(string path, uint mode);
+    private static partial int MakeFifo(string path, uint mode);
 }

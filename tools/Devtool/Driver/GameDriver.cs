@@ -143,7 +143,7 @@ public sealed partial class GameDriver : IDisposable
 
     private Engine Launch()
     {
-        var store = memory ?? PreferenceStore.Open(options.Settings.DataFolder);
+        var store = memory ?? PreferenceStore.Open(options.Settings.DataFolder, GameServer.FilesInDataFolder);
         var launched = new Engine(new(options.Settings, store, new WebClient(FindServer, options.Network) { Lag = options.Lag })
         {
             Device = new Device { SystemLanguage = options.SystemLanguage },
