@@ -24,6 +24,8 @@ public sealed class GalleryTests : IDisposable
     [InlineData("spaced", "Korean", "0 0 0 0 0 0")]
     [InlineData("spaced as written", "Japanese", "0 0 0 0 0 0")]
     [InlineData("name", "ChineseSimplified", "0 0 0 0 0 0")]
+    [InlineData("sign", "French", "0 0 0 0 0 1")]
+    [InlineData("sign as written", "French", "0 0 0 0 0 0")]
     public void EachCheckCanFail(string fault, string language, string counts)
     {
         var (status, lines) = Tour(language, visit =>
@@ -45,6 +47,9 @@ public sealed class GalleryTests : IDisposable
                 "spaced" => new Label($"{Texts.Tr("quest.complete")} 7/10 {Texts.Tr("quest.unlock")}", Styles.Body),
                 "spaced as written" => new Label(Texts.Tr("quest.dealer.0"), Styles.Body),
                 "name" => new Label("Penny Pit", Styles.Body),
+                // A colon after a plain space, which may break it from its word, and the one that the language's join sets.
+                "sign" => new Label($"{Texts.Tr("result.bonus")} : 5", Styles.Body),
+                "sign as written" => new Label(Texts.Labelled("result.bonus", "5"), Styles.Body),
                 _ => new Node(),
             }));
         });

@@ -25,7 +25,7 @@ public sealed partial class gameController
     private IEnumerable<Wait> CoBuff(cardData card, cardData target)
     {
         SetValue(target, target.amount + card.amount);
-        Pulse(target, $"{Plus(card.amount)} {card.cardText}");
+        Pulse(target, Joined(Plus(card.amount), card.cardText));
         yield return Seconds(1);
         UseIfHeld(target);
     }

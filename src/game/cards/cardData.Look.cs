@@ -48,7 +48,8 @@ public sealed partial class cardData
         numberBg = face.Add(new Sprite("cards/numberBg"));
         iconTop = face.Add(new Sprite(name: "iconTop"));
         numberText = face.Add(new Label("", NumberStyle, 68, 90, "numberText"), 101, 168);
-        cardTextText = face.Add(new Label("", NameStyle, 240, 58, "cardText"), 0, -172);
+        // All of the dark face but a hair at each side, so that a long name keeps an easy size.
+        cardTextText = face.Add(new Label("", NameStyle, 252, 58, "cardText"), 0, -172);
         chain = face.Add(new Sprite("cards/chain"));
         tamedIcon = face.Add(new Sprite("cards/tamedIcon"));
         ResetLook();

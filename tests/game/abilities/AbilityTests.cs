@@ -133,6 +133,15 @@ public sealed class AbilityTests : IDisposable
         Assert.Contains(aiming, Start("deadlyShot").Drag("left", "player").Wait(1).Texts);
     }
 
+    [Theory]
+    [InlineData("English", "+10 Empower")]
+    [InlineData("Japanese", "+10強化")]
+    public void Empower_tells_what_it_added_as_the_language_joins_words(string language, string told)
+    {
+        game.Engine.Localisation.Language = language;
+        Assert.Contains(told, Start("buff/10").Drag("left", "slot1").Wait(1).Texts);
+    }
+
     [Fact]
     public void Stab_is_a_skip_that_a_card_pays_for()
     {

@@ -1,3 +1,5 @@
+using Vaultkeep.Platform;
+
 namespace Vaultkeep.Tests;
 
 public sealed class BuilderTests : IDisposable
@@ -80,6 +82,19 @@ public sealed class BuilderTests : IDisposable
         game.Tap("Share").Settle().Type("Pit").Type("Mira").Tap("SaveDungeonName").Settle();
         Assert.Equal(["Tweet", "CloseUploadCompleteMenu"], game.Buttons);
         Assert.Equal((false, false), (game.Get(Prefs.HasDraft(0)), game.Get(Prefs.IsComplete(0))));
+    }
+
+    /// <summary>Totals of three figures, as a few strong cards make: every line of the ledger keeps the size it is written at.</summary>
+    [Theory]
+    [MemberData(nameof(CardTests.Languages), MemberType = typeof(CardTests))]
+    public void TheLedgerFitsItsPaperInEveryLanguage(string language)
+    {
+        var game = market.InstallBuilder();
+        game.Engine.Localisation.Language = language;
+        DraftRecord.Save(0, Dungeon.Read("M/99-S/99-C/99-H/99-D/99,D/99", "13")!);
+        var lines = game.LoadScene(SceneNames.Builder).Settle().Find<Node>("totals").FindAll<Label>();
+        Assert.Equal(4, lines.Count);
+        Assert.All(lines, line => Assert.True(line.ShownSize == line.Style.Size, $"{line.Text} shrinks to {line.ShownSize:0}"));
     }
 
     private GameDriver Open(string cards, bool isComplete, string health = "13")

@@ -38,6 +38,21 @@ public class CardTests
         Assert.Empty(game.Blemishes);
     }
 
+    public static TheoryData<string> Languages => [.. LocManager.Languages.Select(language => language.Name)];
+
+    /// <summary>A name may shrink to fit the face, but not below 36 units, where the styles put the limit of easy reading.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryCardsNameReadsEasilyOnItsFace(string language)
+    {
+        using var game = new GameDriver(new() { InMemory = true });
+        game.Engine.Localisation.Language = language;
+        var small = CardCode.StandardCards().Concat(specialCardTypes.cardTypes)
+            .Select(code => game.Engine.Scene.Add(cardData.Make(code)).cardTextText)
+            .Where(name => name.ShownSize < 36).Select(name => $"{name.Text} {name.ShownSize:0}");
+        Assert.Empty(small);
+    }
+
     [Fact]
     public void AWoundedMonsterReturnsToTheDeckWoundedButLiesInAPileAtFullStrength()
     {

@@ -1,7 +1,7 @@
 namespace Vaultkeep.Devtool;
 
 /// <summary><see cref="SmallPrint"/>: a text shrunk until it is hard to read; <see cref="SpacedJoin"/>: words that the code
-/// joined with spaces, in a language written without them.</summary>
+/// joined with spaces, in a language written without them, or a space that may break a French sign from its word.</summary>
 public enum BlemishKind { TourBrokeOff, MissingTerm, MissingGlyph, MissingAsset, Overflow, SmallPrint, SpacedJoin }
 
 /// <summary>A line of the gallery's report: what is wrong, and the picture or file in which to see it.</summary>

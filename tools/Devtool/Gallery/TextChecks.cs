@@ -14,19 +14,24 @@ public static partial class TextChecks
 
     private static IReadOnlyDictionary<string, string> English => AssetLibrary.Shared.TextsOf(Localisation.English);
 
-    /// <summary>Terms that the language lacks or whose {placeholders} differ from the English, and letters that no font has.</summary>
+    /// <summary>
+    /// Terms that the language lacks or whose {placeholders} differ from the English, letters that no font has, and spaces
+    /// that the language does not write.
+    /// </summary>
     public static List<Blemish> Of(string language)
     {
         using var game = new GameDriver(new() { InMemory = true });
         game.Engine.Localisation.Language = language;
+        List<Blemish> spaced = [];
         foreach (var (term, english) in English)
         {
             var text = Texts.Tr(term);
             _ = new Label(text, Styles.Body).Bounds;
             if (!PlaceholdersOf(text).SetEquals(PlaceholdersOf(english)))
                 game.Engine.Blemishes.MissingTerms.Add($"{language} {term} (its placeholders differ from the English)");
+            if (BreaksBeforeASign(language, text)) spaced.Add(new(BlemishKind.SpacedJoin, $"{language} {term} (a plain space by a sign)", $"{language}.txt"));
         }
-        return [.. Blemish.AllOf(game.Engine.Blemishes, $"{language}.txt")];
+        return [.. Blemish.AllOf(game.Engine.Blemishes, $"{language}.txt"), .. spaced];
     }
 
     /// <summary>The terms whose English text is part of none of the texts seen.</summary>
@@ -55,6 +60,12 @@ public static partial class TextChecks
         return false;
     }
 
+    /// <summary>
+    /// Whether a French text has a plain space before a colon, a semicolon, a question or exclamation mark or a closing
+    /// guillemet, or after an opening one, where French writes a space that never breaks the sign from its word.
+    /// </summary>
+    public static bool BreaksBeforeASign(string language, string shown) => language == "French" && PlainSpaceBySign().IsMatch(shown);
+
     private static List<(string Before, string After)> SpacesOfTerms(string language) =>
     [
         .. from text in AssetLibrary.Shared.TextsOf(language).Values
@@ -73,4 +84,7 @@ public static partial class TextChecks
 
     [GeneratedRegex(@"<[^<>]*>|\{\w+\}")]
     private static partial Regex TagOrPlaceholder();
+
+    [GeneratedRegex(@" [:;!?»]|« ")]
+    private static partial Regex PlainSpaceBySign();
 }

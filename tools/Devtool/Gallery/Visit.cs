@@ -97,6 +97,8 @@ public sealed class Visit(Chapter chapter, string language, GameSettings setting
             if (TextChecks.HasPlaceholder(label.ShownText)) found.Add(new(BlemishKind.MissingTerm, $"{language} shows a placeholder: {text}", file));
             if (TextChecks.IsJoinedWithSpaces(language, label.ShownText))
                 found.Add(new(BlemishKind.SpacedJoin, $"{language} joins with spaces: {text}", file));
+            if (TextChecks.BreaksBeforeASign(language, label.ShownText))
+                found.Add(new(BlemishKind.SpacedJoin, $"{language} puts a plain space by a sign: {text}", file));
         }
         found.AddRange(Blemish.AllOf(Game.Engine.Blemishes, file));
         Blemishes.AddRange(found.Where(blemish => !Blemishes.Exists(known => known.What == blemish.What)));
