@@ -7,6 +7,9 @@ internal sealed class Brush : IDisposable
 {
     private const int PiecesInBatch = 50;
 
+    /// <summary>The side of the surface that the manners of drawing are rehearsed on.</summary>
+    private const int StageSide = 64;
+
     private static readonly SKSamplingOptions smooth = new(SKFilterMode.Linear);
     private static readonly SKSamplingOptions reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
@@ -31,10 +34,11 @@ internal sealed class Brush : IDisposable
     }
 
     /// <summary>
-    /// Paints pieces of quads that were prepared, on a canvas of the same graphics context. A piece of a quad that cannot be
-    /// cut, being tilted or sliced, is painted whole within its pixels.
+    /// Paints pieces of quads that were prepared, on a canvas of the same graphics context, and only within an area if one
+    /// is given, with the same draws as without it. A piece of a quad that cannot be cut, being tilted or sliced, is painted
+    /// whole within its pixels.
     /// </summary>
-    public void Paint(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces)
+    public void Paint(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI? area = null)
     {
         var restorePoint = canvas.Save();
         SKRectI? clip = null;
@@ -47,6 +51,7 @@ internal sealed class Brush : IDisposable
             ref readonly var quad = ref quads[index];
             var cuts = quad is { IsUpright: true, Middle: null };
             var wanted = pixels is { } within && !cuts ? SKRectI.Intersect(quad.Clip, within) : quad.Clip;
+            if (area is { } inside) wanted = SKRectI.Intersect(wanted, inside);
             if (wanted != clip)
             {
                 // Restoring the clip takes the quad's matrix with it, so the next piece sets it again, even of the same quad.
@@ -68,9 +73,15 @@ internal sealed class Brush : IDisposable
     /// </summary>
     public void ForgetCopies() => hasOldCopies = true;
 
-    /// <summary>Draws nothing in every manner there is, since a graphics driver stalls a frame to compile each when it is first used.</summary>
-    public void Rehearse(SKCanvas canvas, SKRectI area)
+    /// <summary>
+    /// Draws in every manner there is, since a graphics driver stalls a frame to compile each when it is first used. It
+    /// draws on a surface of its own laid out as the target, so that it leaves the target as it was.
+    /// </summary>
+    public void Rehearse(GRRecordingContext context, SKColorType colorType, GRSurfaceOrigin origin)
     {
+        using var stage = SKSurface.Create(context, false, new SKImageInfo(StageSide, StageSide, colorType, SKAlphaType.Premul), 0, origin);
+        if (stage == null) return;
+        var (canvas, area) = (stage.Canvas, SKRectI.Create(StageSide, StageSide));
         var bitmap = Texture.NewBitmap(new(30));
         bitmap.Erase(SKColors.Empty);
         using var blank = new Texture(bitmap);
