@@ -35,8 +35,7 @@ internal sealed class Brush : IDisposable
 
     /// <summary>
     /// Paints pieces of quads that were prepared, on a canvas of the same graphics context, and only within an area if one
-    /// is given, with the same draws as without it. A piece of a quad that cannot be cut, being tilted or sliced, is painted
-    /// whole within its pixels.
+    /// is given, with the same draws as without it. A piece that is a part of a quad is painted to the edges of its pixels.
     /// </summary>
     public void Paint(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI? area = null)
     {
@@ -49,9 +48,7 @@ internal sealed class Brush : IDisposable
             if (i > 0 && i % PiecesInBatch == 0) Flush(canvas);
             var (index, pixels) = pieces[i];
             ref readonly var quad = ref quads[index];
-            var cuts = quad is { IsUpright: true, Middle: null };
-            var wanted = pixels is { } within && !cuts ? SKRectI.Intersect(quad.Clip, within) : quad.Clip;
-            if (area is { } inside) wanted = SKRectI.Intersect(wanted, inside);
+            var wanted = area is { } inside ? SKRectI.Intersect(quad.Clip, inside) : quad.Clip;
             if (wanted != clip)
             {
                 // Restoring the clip takes the quad's matrix with it, so the next piece sets it again, even of the same quad.
@@ -62,7 +59,7 @@ internal sealed class Brush : IDisposable
             }
             if (index != prepared) Prepare(canvas, quad);
             prepared = index;
-            Draw(canvas, quad, pixels is { } part && cuts ? AreaAt(part, quad.Matrix) : quad.Ink);
+            Draw(canvas, quad, pixels is { } part ? AreaAt(part, quad.Matrix) : quad.Ink);
         }
         canvas.RestoreToCount(restorePoint);
     }

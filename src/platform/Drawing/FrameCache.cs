@@ -44,7 +44,7 @@ internal sealed class FrameCache : IDisposable
 
     /// <summary>
     /// On a canvas that holds the last frame, painting the changed areas costs no more than painting all of it, but for
-    /// the pieces cut at their edges. Past this share, no screen is calm.
+    /// the draws of the pieces that reach more than one. Past this share, no screen is calm.
     /// </summary>
     private const float LargestShareOver = 0.95f;
 

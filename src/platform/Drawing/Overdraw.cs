@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Vaultkeep.Platform;
 
-/// <summary>A quad, or only the piece of it that lies in some pixels.</summary>
+/// <summary>A quad, or only the piece of an upright one that lies in some pixels.</summary>
 internal readonly record struct Piece(int Quad, SKRectI? Pixels)
 {
     /// <summary>The pixels that it may change.</summary>
