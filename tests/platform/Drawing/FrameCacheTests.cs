@@ -174,6 +174,62 @@ public sealed class FrameCacheTests
         Assert.InRange(frames.FromBeneath, throughOpenGl ? changes.Length : 1, int.MaxValue);
     }
 
+    /// <summary>
+    /// Each manner of quad changes over a wall and a table that an opaque card cuts in a whole frame but not on the surface
+    /// beneath, in a view that stands off the target's corner.
+    /// </summary>
+    [Theory]
+    [InlineData("a sliced plate", false)]
+    [InlineData("a sliced plate", true)]
+    [InlineData("an additive glow", false)]
+    [InlineData("an additive glow", true)]
+    [InlineData("a card cut by its own clip", false)]
+    [InlineData("a card cut by its own clip", true)]
+    [InlineData("a card much smaller than its picture", false)]
+    [InlineData("a card much smaller than its picture", true)]
+    [InlineData("a card across the view's edge", false)]
+    [InlineData("a card across the view's edge", true)]
+    [InlineData("a card below an opaque one", false)]
+    [InlineData("a card below an opaque one", true)]
+    [InlineData("a card turning over", false)]
+    [InlineData("a card turning over", true)]
+    [InlineData("a card beside an opaque one that moves", false)]
+    [InlineData("a card beside an opaque one that moves", true)]
+    public void AKeptFrameIsTheWholeFrameWhateverChanges(string what, bool throughOpenGl)
+    {
+        using var gl = throughOpenGl ? new OffscreenGl() : null;
+        using var bare = new BareEngine();
+        bare.Add(new Sprite("tavern/wall"));
+        bare.Add(new Sprite("board/table") { Scale = 3, Alpha = 0.8f });
+        var clip = bare.Add(new Node("clip") { Mask = what == "a card cut by its own clip" ? new Rect(-410, -500, 500, 1000) : null });
+        Node changing = what switch
+        {
+            "a sliced plate" => new SlicedSprite("ui/plate", 420, 230),
+            "an additive glow" => new Sprite("fx/glow") { Scale = 3, Additive = true, Color = new Color(255, 200, 120) },
+            "a card much smaller than its picture" => new Sprite("cards/cardBase") { Scale = 0.25f },
+            _ => new Sprite("cards/cardBase") { Scale = 0.8f },
+        };
+        clip.Add(changing, what switch { "a card across the view's edge" => -620, "a card below an opaque one" => 200, _ => -300 }, 0);
+        var opaque = bare.Add(new Sprite("cards/cardBase") { ScaleX = 0.8f, ScaleY = 2.5f }, 330, 40);
+        var area = SKRect.Create(9, 14, MathF.Round(480 * bare.Engine.View.Width / bare.Engine.View.Height), 480);
+        using var frames = new Frames(bare.Engine, gl?.Context);
+        frames.Compare(35, () => bare.Step(), area, what);
+        var frame = 0;
+        frames.Compare(60, () =>
+        {
+            frame++;
+            if (what == "a card beside an opaque one that moves") opaque.X += 1.3f;
+            if (what == "a card turning over") changing.Turn += 7;
+            else changing.X += frame % 20 < 10 ? 3.3f : -3.3f;
+            if (what != "a card below an opaque one") changing.Alpha = 0.6f + 0.4f * MathF.Abs(MathF.Sin(frame * 0.2f));
+            bare.Step();
+        }, area, what);
+        Assert.InRange(frames.Kept, 40, int.MaxValue);
+
+        // Through OpenGL the card that moves beside makes the surface beneath cost more than it spares.
+        Assert.InRange(frames.FromBeneath, throughOpenGl && what.EndsWith("moves", StringComparison.Ordinal) ? 0 : 40, int.MaxValue);
+    }
+
     /// <summary>A tilted quad is painted whole within each changed area it reaches, and must keep its own place in each.</summary>
     [Theory]
     [InlineData(false)]
