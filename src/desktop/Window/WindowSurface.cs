@@ -55,7 +55,8 @@ internal sealed class WindowSurface : IDisposable
     /// <returns>Whether the frame waits for a swap to be shown.</returns>
     public bool EndFrame(IReadOnlyList<SKRectI>? painted = null)
     {
-        // The textures that nothing draws any more go as a scene starts and once the pages hold them (see Brush and Atlas).
+        // The textures that nothing draws any more go as a scene starts, once the pages hold them, and as the window's size
+        // changes (see Brush, Atlas and FrameCache).
         context.Flush();
         if (presenter == null || target == null) return true;
 

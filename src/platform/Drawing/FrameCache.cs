@@ -174,6 +174,10 @@ internal sealed class FrameCache : IDisposable
         {
             DropLayers();
             target = (canvas.Context?.Handle ?? 0, layout);
+
+            // The graphics side would keep the surfaces let go for one of the same size, which a window resized by hand
+            // seldom asks for again.
+            (canvas.Context as GRContext)?.PurgeUnlockedResources(scratchResourcesOnly: true);
         }
         var share = whole.Find(quads, pieces, area) / (float)Math.Max(1, area.Width * area.Height);
         var isCalm = share <= LargestShare || (share <= LargestShareOver && Math.Abs(share - lastShare) <= SteadyShare);

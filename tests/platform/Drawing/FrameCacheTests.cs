@@ -128,6 +128,42 @@ public sealed class FrameCacheTests
         }
     }
 
+    /// <summary>
+    /// A window resized by hand stands at many sizes, and the graphics side would keep the surfaces of each size left for
+    /// one of the same size.
+    /// </summary>
+    [Fact]
+    public void TheSurfacesOfASizeLeftGoBackToTheGraphicsSide()
+    {
+        using var gl = new OffscreenGl();
+        using var bare = new BareEngine();
+        bare.Add(new Sprite("board/table") { Scale = 3 });
+        var moving = bare.Add(new Sprite("cards/cardBase") { Scale = 0.8f }, -300, 0);
+        using var renderer = new Renderer(bare.Engine);
+        var bytes = new List<long>();
+        foreach (var width in (int[])[300, 320, 340, 360, 380, 400])
+        {
+            var info = target.WithSize(width, target.Height);
+            using (var surface = SKSurface.Create(gl.Context, false, info, 0, Origin)!)
+            {
+                for (var frame = 0; frame < 40; frame++)
+                {
+                    surface.Canvas.Clear(SKColors.Black);
+                    renderer.DrawFrame(surface.Canvas, SKRect.Create(0, 0, 270, 480), info.ColorType, Origin);
+                    moving.X += frame % 20 < 10 ? 5 : -5;
+                    bare.Step();
+                }
+            }
+            gl.Context.Flush();
+            gl.Context.GetResourceCacheUsage(out _, out var now);
+            bytes.Add(now);
+        }
+        Assert.True(renderer.Diagnosis.FramesFromBeneath > 0, "No size was kept.");
+
+        // The graphics side counts the surfaces that it keeps once they are let go, and not those in use.
+        Assert.True(bytes[^1] - bytes[0] < 300 * 540 * 4, $"The graphics side holds {string.Join(", ", bytes)} bytes after each size.");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
