@@ -61,7 +61,8 @@ internal sealed unsafe class PartPresenter
     /// <returns>False if the X server refused, as it does when the driver's idea of the window's size fell behind.</returns>
     public bool Show(IReadOnlyList<SKRectI> areas, int height)
     {
-        // Xlib's own handler would end the program. The driver waits for the server after each copy anyway.
+        // Xlib's own handler would end the program, so the server's errors are waited for while this one is set. The driver
+        // waits for the server after each copy anyway, and the wait costs about 60 microseconds a frame.
         wasRefused = false;
         var before = setErrorHandler(&Refuse);
 

@@ -11,9 +11,6 @@ internal sealed class WindowSurface : IDisposable
     private const uint Rgba8 = 0x8058;
     private const int StencilBits = 8;
 
-    /// <summary>Left alone, Skia keeps a quarter of a gigabyte of textures that nothing draws any more.</summary>
-    private const int TextureLifetimeMilliseconds = 5000;
-
     private readonly GRGlInterface? functions;
     private readonly GRContext context;
     private readonly PartPresenter? presenter;
@@ -58,8 +55,9 @@ internal sealed class WindowSurface : IDisposable
     /// <returns>Whether the frame waits for a swap to be shown.</returns>
     public bool EndFrame(IReadOnlyList<SKRectI>? painted = null)
     {
+        // The textures that nothing draws any more go as a scene starts, once the pages hold them, and as the window's size
+        // changes (see Brush, Atlas and FrameCache).
         context.Flush();
-        context.PurgeUnusedResources(TextureLifetimeMilliseconds);
         if (presenter == null || target == null) return true;
 
         // After a change of size the driver learns the window's new size only from a swap, and after a swap the buffer

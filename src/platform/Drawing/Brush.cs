@@ -7,6 +7,9 @@ internal sealed class Brush : IDisposable
 {
     private const int PiecesInBatch = 50;
 
+    /// <summary>The side of the surface that the manners of drawing are rehearsed on.</summary>
+    private const int StageSide = 64;
+
     private static readonly SKSamplingOptions smooth = new(SKFilterMode.Linear);
     private static readonly SKSamplingOptions reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
@@ -31,10 +34,10 @@ internal sealed class Brush : IDisposable
     }
 
     /// <summary>
-    /// Paints pieces of quads that were prepared, on a canvas of the same graphics context. A piece of a quad that cannot be
-    /// cut, being tilted or sliced, is painted whole within its pixels.
+    /// Paints pieces of quads that were prepared, on a canvas of the same graphics context, and only within an area if one
+    /// is given, with the same draws as without it. A piece that is a part of a quad is painted to the edges of its pixels.
     /// </summary>
-    public void Paint(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces)
+    public void Paint(SKCanvas canvas, ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI? area = null)
     {
         var restorePoint = canvas.Save();
         SKRectI? clip = null;
@@ -45,8 +48,7 @@ internal sealed class Brush : IDisposable
             if (i > 0 && i % PiecesInBatch == 0) Flush(canvas);
             var (index, pixels) = pieces[i];
             ref readonly var quad = ref quads[index];
-            var cuts = quad is { IsUpright: true, Middle: null };
-            var wanted = pixels is { } within && !cuts ? SKRectI.Intersect(quad.Clip, within) : quad.Clip;
+            var wanted = area is { } inside ? SKRectI.Intersect(quad.Clip, inside) : quad.Clip;
             if (wanted != clip)
             {
                 // Restoring the clip takes the quad's matrix with it, so the next piece sets it again, even of the same quad.
@@ -57,7 +59,7 @@ internal sealed class Brush : IDisposable
             }
             if (index != prepared) Prepare(canvas, quad);
             prepared = index;
-            Draw(canvas, quad, pixels is { } part && cuts ? AreaAt(part, quad.Matrix) : quad.Ink);
+            Draw(canvas, quad, pixels is { } part ? AreaAt(part, quad.Matrix) : quad.Ink);
         }
         canvas.RestoreToCount(restorePoint);
     }
@@ -68,9 +70,15 @@ internal sealed class Brush : IDisposable
     /// </summary>
     public void ForgetCopies() => hasOldCopies = true;
 
-    /// <summary>Draws nothing in every manner there is, since a graphics driver stalls a frame to compile each when it is first used.</summary>
-    public void Rehearse(SKCanvas canvas, SKRectI area)
+    /// <summary>
+    /// Draws in every manner there is, since a graphics driver stalls a frame to compile each when it is first used. It
+    /// draws on a surface of its own laid out as the target, so that it leaves the target as it was.
+    /// </summary>
+    public void Rehearse(GRRecordingContext context, SKColorType colorType, GRSurfaceOrigin origin)
     {
+        using var stage = SKSurface.Create(context, false, new SKImageInfo(StageSide, StageSide, colorType, SKAlphaType.Premul), 0, origin);
+        if (stage == null) return;
+        var (canvas, area) = (stage.Canvas, SKRectI.Create(StageSide, StageSide));
         var bitmap = Texture.NewBitmap(new(30));
         bitmap.Erase(SKColors.Empty);
         using var blank = new Texture(bitmap);

@@ -67,7 +67,7 @@ internal sealed class Changes
             for (var piece = lastPieceStarts[i]; piece < lastPieceStarts[i + 1]; piece++) AddDamage(lastPieceAreas[piece], view, Math.Min(i, quads.Length));
         }
         long pixels = 0;
-        foreach (var area in Damage) pixels += Size(area);
+        foreach (var area in Damage) pixels += area.PixelCount();
         return pixels;
     }
 
@@ -77,10 +77,10 @@ internal sealed class Changes
         if (pieceStarts.Length <= quads.Length) pieceStarts = new int[quads.Length * 2 + 1];
         pieceAreas.Clear();
         var quad = 0;
-        foreach (var (index, pixels) in pieces)
+        foreach (var piece in pieces)
         {
-            while (quad <= index) pieceStarts[quad++] = pieceAreas.Count;
-            pieceAreas.Add(pixels ?? quads[index].Reach);
+            while (quad <= piece.Quad) pieceStarts[quad++] = pieceAreas.Count;
+            pieceAreas.Add(piece.ReachIn(quads));
         }
         while (quad <= quads.Length) pieceStarts[quad++] = pieceAreas.Count;
     }
@@ -105,11 +105,36 @@ internal sealed class Changes
 
     private void AddDamage(SKRectI area, SKRectI view, int quad)
     {
-        // A quad's edge on the middle of a pixel may round to one pixel beyond its reach.
-        area = SKRectI.Intersect(SKRectI.Inflate(area, 1, 1), view);
+        area = SKRectI.Intersect(area, view);
         if (area.IsEmpty) return;
         Changed.Add((area, quad));
         Join(area);
+    }
+
+    /// <summary>
+    /// Widens the areas for a bitmap, on which Skia paints a picture on from where each of its rows starts: cut at an area's
+    /// left edge, a row may come out a level apart from the frame painted whole, and a tilted quad's edges, cut at an area,
+    /// move by a fraction of a pixel. So each area spans whole rows of the view, and takes in whole each tilted quad that it
+    /// reaches.
+    /// </summary>
+    public void SpanRows(ReadOnlySpan<Quad> quads, List<Piece> pieces, SKRectI view)
+    {
+        for (var i = 0; i < Damage.Count;)
+        {
+            var (area, wide) = (Damage[i], Damage[i] with { Left = view.Left, Right = view.Right });
+            foreach (var piece in pieces)
+            {
+                if (!quads[piece.Quad].IsUpright && piece.ReachIn(quads) is var reach && reach.IntersectsWith(wide)) wide = SKRectI.Union(wide, reach);
+            }
+            if (wide == area)
+            {
+                i++;
+                continue;
+            }
+            Damage.RemoveAt(i);
+            Join(wide);
+            i = 0;
+        }
     }
 
     /// <summary>
@@ -140,8 +165,6 @@ internal sealed class Changes
         Join(joined);
     }
 
-    public static long Size(SKRectI area) => (long)area.Width * area.Height;
-
     /// <summary>The pixels that joining two areas paints in vain.</summary>
-    private static long Growth(SKRectI one, SKRectI other) => Size(SKRectI.Union(one, other)) - Size(one) - Size(other);
+    private static long Growth(SKRectI one, SKRectI other) => SKRectI.Union(one, other).PixelCount() - one.PixelCount() - other.PixelCount();
 }

@@ -5,21 +5,30 @@ namespace Vaultkeep.Platform;
 /// <summary>
 /// Paints a frame again only where a quad came, went or changed, over the last frame's pixels: those that the canvas keeps
 /// from one frame to the next, or else a surface of their own. An idle screen moves a flame, a cat and some dust, and
-/// painting the whole tavern again for them is most of what it costs on a machine without a graphics card. Beneath it, a
-/// second surface keeps the quads below the lowest that changed, so that where something moves, only it and what lies over
-/// it are painted again: on the main menu that is the wall behind the signs, and all of the gain.
+/// painting the whole tavern again for them is most of what it costs on a machine without a graphics card. Beneath it, once
+/// the screen has been calm for a while, a second surface keeps the quads below a split, chosen by what copying from it
+/// spares against what painting it again costs, so that where something moves, only what lies above the split is painted
+/// again: on the main menu that is the wall behind the signs, and all of the gain.
 /// </summary>
 /// <remarks>
-/// A kept frame equals the same frame painted whole, as long as these hold:
+/// A kept frame equals the same frame painted whole as long as these hold:
 /// <list type="bullet">
 /// <item>Equal quads paint equal pixels. Textures are compared by reference, so a texture's pixels never change once it has
 /// been drawn; a picture that changes is a new texture.</item>
 /// <item>A quad's <see cref="Quad.Reach"/> covers every pixel that it touches.</item>
 /// <item>Only quads paint inside the view.</item>
+/// <item>A changed area is painted with the same draws as the whole frame, which the area only clips.</item>
 /// <item>The caller says that its canvas holds the last frame only when nothing else has drawn on it since: the caller alone
 /// decides that, and for the window it is <c>WindowSurface.HoldsLast</c>. The cache trusts it, and tracks only its own
 /// surfaces.</item>
 /// </list>
+/// On a bitmap the kept frame is then the whole frame byte for byte: Skia paints a picture's row on from where the row
+/// starts, and moves a tilted quad's edges where a clip crosses them, so there a changed area spans whole rows of the view
+/// and takes in whole each tilted quad that it reaches. Through OpenGL it may come out a level or two apart here and
+/// there, where a clip cuts a quad, as Skia then hands over a smaller quad, or where a part of a picture is painted: in
+/// the tests at most 152 bytes of a frame of 300 by 540 pixels, by at most 2, which they allow up to one byte in 3,000.
+/// Painting each quad whole within a clip, and as a sprite where a clip cuts it, makes it exact too, but costs a busy
+/// frame nearly a third more where the driver runs on the processor.
 /// The kept frame and the surface beneath are given up when the graphics context changes or the target's layout does (its
 /// size, or where the view lies on it), and on disposal. A screen that is not calm is painted whole, and so is a canvas
 /// whose caller says that it does not hold the last frame; the surface beneath stays through either, as the quads that it
@@ -35,7 +44,7 @@ internal sealed class FrameCache : IDisposable
 
     /// <summary>
     /// On a canvas that holds the last frame, painting the changed areas costs no more than painting all of it, but for
-    /// the pieces cut at their edges. Past this share, no screen is calm.
+    /// the draws of the pieces that reach more than one. Past this share, no screen is calm.
     /// </summary>
     private const float LargestShareOver = 0.95f;
 
@@ -165,6 +174,10 @@ internal sealed class FrameCache : IDisposable
         {
             DropLayers();
             target = (canvas.Context?.Handle ?? 0, layout);
+
+            // The graphics side would keep the surfaces let go for one of the same size, which a window resized by hand
+            // seldom asks for again.
+            (canvas.Context as GRContext)?.PurgeUnlockedResources(scratchResourcesOnly: true);
         }
         var share = whole.Find(quads, pieces, area) / (float)Math.Max(1, area.Width * area.Height);
         var isCalm = share <= LargestShare || (share <= LargestShareOver && Math.Abs(share - lastShare) <= SteadyShare);
@@ -212,6 +225,8 @@ internal sealed class FrameCache : IDisposable
     /// </summary>
     private void PaintDamage(SKCanvas kept, Layout layout, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush)
     {
+        if (kept.Context == null) whole.SpanRows(quads, pieces, layout.Area);
+
         // The surface beneath costs a whole frame to paint, which a screen that is only briefly calm would not pay back.
         var split = calmFrames < CalmBeforeKeeping ? 0 : FindSplit(quads, pieces, layout.Area);
 
@@ -223,6 +238,7 @@ internal sealed class FrameCache : IDisposable
             // it move away.
             var below = lowerOverdraw.Trim(quads[..split]);
             lower.Find(quads[..split], below, layout.Area);
+            if (kept.Context == null) lower.SpanRows(quads, below, layout.Area);
             beneath ??= NewLayer(kept.Context, layout);
             if (holdsBeneath) PaintAreas(beneath.Canvas, lower.Damage, quads, below, brush, 0, null);
             else
@@ -237,9 +253,8 @@ internal sealed class FrameCache : IDisposable
     }
 
     /// <summary>
-    /// Clears the areas, or fills them from a surface, and paints the pieces from a quad on in one go, so that the driver
-    /// gets them in as few draws as for a whole frame. A piece well inside an area is painted whole, the rest is cut at
-    /// the areas, which never overlap.
+    /// Clears the areas, or fills them from a surface, and paints in each the pieces from a quad on that reach it, with the
+    /// same draws as in a frame painted whole, but for the area's clip.
     /// </summary>
     private void PaintAreas(SKCanvas canvas, List<SKRectI> areas, ReadOnlySpan<Quad> quads, List<Piece> pieces, Brush brush, int first, SKSurface? source)
     {
@@ -250,24 +265,13 @@ internal sealed class FrameCache : IDisposable
             if (source == null) canvas.Clear(background);
             else source.Draw(canvas, 0, 0, copy);
             canvas.Restore();
-        }
-        inArea.Clear();
-        foreach (var piece in pieces)
-        {
-            if (piece.Quad < first) continue;
-            var reach = piece.Pixels ?? quads[piece.Quad].Reach;
-            foreach (var area in areas)
+            inArea.Clear();
+            foreach (var piece in pieces)
             {
-                if (!reach.IntersectsWith(area)) continue;
-                if (area.Contains(SKRectI.Inflate(reach, 1, 1)))
-                {
-                    inArea.Add(piece);
-                    break;
-                }
-                inArea.Add(piece with { Pixels = SKRectI.Intersect(reach, area) });
+                if (piece.Quad >= first && piece.ReachIn(quads).IntersectsWith(area)) inArea.Add(piece);
             }
+            brush.Paint(canvas, quads, inArea, area);
         }
-        brush.Paint(canvas, quads, inArea);
     }
 
     /// <summary>
@@ -299,8 +303,8 @@ internal sealed class FrameCache : IDisposable
         float copied = 0;
         foreach (var area in whole.Damage)
         {
-            copied += CopyCost * Size(area);
-            foreach (var piece in pieces) Count(piece.Quad, Size(SKRectI.Intersect(PixelsOf(piece, quads), area)));
+            copied += CopyCost * area.PixelCount();
+            foreach (var piece in pieces) Count(piece.Quad, SKRectI.Intersect(piece.ReachIn(quads), area).PixelCount());
         }
         CountRepainting(quads, pieces, view);
         var (best, bestGain, gain) = (0, 0f, -copied);
@@ -336,7 +340,7 @@ internal sealed class FrameCache : IDisposable
         // Only the cells that changed count, and a piece such as the backdrop reaches all the others too.
         foreach (var piece in pieces)
         {
-            var pixels = PixelsOf(piece, quads);
+            var pixels = piece.ReachIn(quads);
             var (left, top, right, bottom) = CellsOf(pixels, view);
             for (var row = top; row <= bottom; row++)
             {
@@ -346,7 +350,7 @@ internal sealed class FrameCache : IDisposable
                     var lowest = cellLowest[row * columns + column];
                     if (lowest == int.MaxValue) continue;
                     var cell = SKRectI.Create(view.Left + column * Cell, view.Top + row * Cell, Cell, Cell);
-                    Count(Math.Max(lowest, piece.Quad), -Size(SKRectI.Intersect(pixels, cell)));
+                    Count(Math.Max(lowest, piece.Quad), -SKRectI.Intersect(pixels, cell).PixelCount());
                 }
             }
         }
@@ -360,8 +364,6 @@ internal sealed class FrameCache : IDisposable
         return ((area.Left - view.Left) / Cell, (area.Top - view.Top) / Cell, (area.Right - 1 - view.Left) / Cell, (area.Bottom - 1 - view.Top) / Cell);
     }
 
-    private static SKRectI PixelsOf(Piece piece, ReadOnlySpan<Quad> quads) => piece.Pixels ?? quads[piece.Quad].Reach;
-
     /// <summary>Counts pixels for each split above a quad.</summary>
     private void Count(int quad, long pixels)
     {
@@ -370,6 +372,4 @@ internal sealed class FrameCache : IDisposable
         above = above < 0 ? ~above : above;
         if (above < splits.Count) gains[above] += pixels;
     }
-
-    private static long Size(SKRectI area) => Changes.Size(area);
 }

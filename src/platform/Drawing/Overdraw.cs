@@ -2,8 +2,12 @@ using SkiaSharp;
 
 namespace Vaultkeep.Platform;
 
-/// <summary>A quad, or only the piece of it that lies in some pixels.</summary>
-internal readonly record struct Piece(int Quad, SKRectI? Pixels);
+/// <summary>A quad, or only the piece of an upright one that lies in some pixels.</summary>
+internal readonly record struct Piece(int Quad, SKRectI? Pixels)
+{
+    /// <summary>The pixels that it may change.</summary>
+    public SKRectI ReachIn(ReadOnlySpan<Quad> quads) => Pixels ?? quads[Quad].Reach;
+}
 
 /// <summary>
 /// Cuts away what would be drawn in vain: clear parts, and what lies behind something opaque. The board paints each pixel
@@ -25,17 +29,15 @@ internal sealed class Overdraw
         for (var i = quads.Length - 1; i >= 0; i--)
         {
             ref readonly var quad = ref quads[i];
-            var reach = quad.Reach;
-            if (Size(reach) == 0 || IsCovered(reach)) continue;
-            if (quad is { IsUpright: true, Middle: null } && Size(reach) >= SmallestCut) AddOpenParts(i, reach, quad.Hole);
+            var covered = quad.Covered;
+            if (covered.PixelCount() == 0 || IsCovered(covered)) continue;
+            if (quad is { IsUpright: true, Middle: null } && covered.PixelCount() >= SmallestCut) AddOpenParts(i, covered, quad.Hole);
             else pieces.Add(new(i, null));
-            if (quad.Cover is var cover && Size(cover) >= SmallestCut) covers.Add(cover);
+            if (quad.Cover is var cover && cover.PixelCount() >= SmallestCut) covers.Add(cover);
         }
         pieces.Reverse();
         return pieces;
     }
-
-    private static int Size(SKRectI area) => area.Width * area.Height;
 
     private bool IsCovered(SKRectI area)
     {
@@ -46,10 +48,10 @@ internal sealed class Overdraw
         return false;
     }
 
-    private void AddOpenParts(int quad, SKRectI reach, SKRectI hole)
+    private void AddOpenParts(int quad, SKRectI covered, SKRectI hole)
     {
         parts.Clear();
-        parts.Add(reach);
+        parts.Add(covered);
         Cut(hole);
         foreach (var cover in covers) Cut(cover);
         foreach (var part in parts) pieces.Add(new(quad, part));
@@ -61,7 +63,7 @@ internal sealed class Overdraw
         {
             var part = parts[i];
             var gone = SKRectI.Intersect(part, away);
-            if (Size(gone) < Math.Min(SmallestCut, Size(part))) continue;
+            if (gone.PixelCount() < Math.Min(SmallestCut, part.PixelCount())) continue;
             parts.RemoveAt(i);
             Keep(part with { Bottom = gone.Top });
             Keep(part with { Top = gone.Bottom });
@@ -71,7 +73,7 @@ internal sealed class Overdraw
 
         void Keep(SKRectI rest)
         {
-            if (Size(rest) > 0) parts.Add(rest);
+            if (rest.PixelCount() > 0) parts.Add(rest);
         }
     }
 }

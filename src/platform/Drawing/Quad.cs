@@ -30,8 +30,17 @@ internal readonly record struct Quad(Texture? Texture, SKRect Area, Matrix3x2 Ma
     /// <summary>The part of the area that can show anything.</summary>
     public SKRect Ink => IsSurveyed ? Texture!.Ink : Area;
 
-    /// <summary>The pixels that it may change: every pixel that it touches, or the frame cache would leave some stale.</summary>
-    public SKRectI Reach => SKRectI.Intersect(Clip, IsUpright ? PixelsOf(Ink, 1) : SKRectI.Inflate(PixelsOf(Ink, 1), 1, 1));
+    /// <summary>
+    /// The pixels that it may change: every pixel that its ink reaches into, however its edges round, or the frame cache
+    /// would leave some stale. A softened edge tints the pixels beside those that it crosses.
+    /// </summary>
+    public SKRectI Reach => SKRectI.Intersect(Clip, IsUpright ? Around(Ink) : SKRectI.Inflate(Around(Ink), 1, 1));
+
+    /// <summary>
+    /// The pixels whose centres lie in it, or for a tilted one in the upright rectangle around it, and one beside: where it
+    /// is cut into pieces, which are painted to their edges.
+    /// </summary>
+    public SKRectI Covered => SKRectI.Intersect(Clip, IsUpright ? PixelsOf(Ink, 1) : SKRectI.Inflate(PixelsOf(Ink, 1), 1, 1));
 
     /// <summary>Pixels in which nothing behind it shows.</summary>
     public SKRectI Cover => Color.A < 255 || Additive ? default : Inside(Texture == null ? Area : IsSurveyed ? Texture.Solid : default);
@@ -50,11 +59,30 @@ internal readonly record struct Quad(Texture? Texture, SKRect Area, Matrix3x2 Ma
     /// <summary>The pixels whose centres lie in the upright rectangle around (side 1) or within (side -1) a part of the area.</summary>
     private SKRectI PixelsOf(SKRect part, int side)
     {
+        var (from, to) = Corners(part, side);
+        (from, to) = (Vector2.Round(from), Vector2.Round(to));
+        return new((int)from.X, (int)from.Y, (int)to.X, (int)to.Y);
+    }
+
+    /// <summary>The pixels that the upright rectangle around a part of the area reaches into.</summary>
+    private SKRectI Around(SKRect part)
+    {
+        var (from, to) = Corners(part, 1);
+        return new((int)MathF.Floor(from.X), (int)MathF.Floor(from.Y), (int)MathF.Ceiling(to.X), (int)MathF.Ceiling(to.Y));
+    }
+
+    /// <summary>The corners of the upright rectangle around (side 1) or within (side -1) a part of the area, in pixels.</summary>
+    private (Vector2 From, Vector2 To) Corners(SKRect part, int side)
+    {
         var centre = Vector2.Transform(new(part.MidX, part.MidY), Matrix);
         var half = new Vector2(
             Math.Abs(Matrix.M11) * part.Width + side * Math.Abs(Matrix.M21) * part.Height,
             Math.Abs(Matrix.M22) * part.Height + side * Math.Abs(Matrix.M12) * part.Width) / 2;
-        var (from, to) = (Vector2.Round(centre - half), Vector2.Round(centre + half));
-        return new((int)from.X, (int)from.Y, (int)to.X, (int)to.Y);
+        return (centre - half, centre + half);
     }
+}
+
+internal static class PixelAreas
+{
+    public static long PixelCount(this SKRectI area) => (long)area.Width * area.Height;
 }

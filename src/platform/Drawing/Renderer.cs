@@ -78,11 +78,8 @@ public sealed class Renderer : IDisposable
     public IReadOnlyList<SKRectI>? DrawOver(SKCanvas canvas, SKRect area, SKColorType colorType, GRSurfaceOrigin origin, bool holdsLast) =>
         Draw(canvas, area, new(colorType, origin, OnCanvas: true, holdsLast));
 
-    internal int FramesKept => frames.FramesKept;
-
-    internal int FramesFromBeneath => frames.FramesFromBeneath;
-
-    internal Texture? Held(PictureInfo picture) => images.Held(picture);
+    /// <summary>What the drawing holds and how it kept its frames, for a look from outside: the game never asks.</summary>
+    internal Diagnostics Diagnosis => new(this);
 
     private IReadOnlyList<SKRectI>? Draw(SKCanvas canvas, SKRect area, Keeping? keeping)
     {
@@ -94,12 +91,12 @@ public sealed class Renderer : IDisposable
         items.Clear();
         Collect(engine.Root, Matrix3x2.Identity, 1, 0, view);
         items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-        if (hasNewWishes) Prepare(canvas, SKRectI.Round(area), mayRehearse: keeping?.HoldsLast != true);
+        if (hasNewWishes) Prepare(canvas, keeping);
 
         painter.Quads.Clear();
         foreach (var item in items)
         {
-            painter.Clip = PixelsOf(item.Clip, toPixels);
+            painter.Clip = ToPixels(item.Clip, toPixels);
             (painter.Matrix, painter.Alpha) = (item.Matrix * toPixels, item.Alpha);
             item.Visual.Draw(painter);
         }
@@ -110,7 +107,7 @@ public sealed class Renderer : IDisposable
         {
             // The canvas of a frame that is kept is not clipped, so that its clip's bounds are its size.
             var bounds = canvas.DeviceClipBounds;
-            FrameCache.Layout layout = new(PixelsOf(view, toPixels), new(bounds.Right, bounds.Bottom), kept.ColorType, kept.Origin);
+            FrameCache.Layout layout = new(ToPixels(view, toPixels), new(bounds.Right, bounds.Bottom), kept.ColorType, kept.Origin);
             if (kept.OnCanvas) painted = frames.DrawOver(canvas, layout, quads, overdraw.Trim(quads), brush, kept.HoldsLast);
             else frames.Draw(canvas, layout, quads, overdraw.Trim(quads), brush);
         }
@@ -145,7 +142,7 @@ public sealed class Renderer : IDisposable
         images.Dispose();
     }
 
-    private static SKRectI PixelsOf(Rect area, Matrix3x2 toPixels)
+    private static SKRectI ToPixels(Rect area, Matrix3x2 toPixels)
     {
         var pixels = area.Transformed(toPixels);
         return SKRectI.Round(SKRect.Create(pixels.Left, pixels.Bottom, pixels.Width, pixels.Height));
@@ -184,15 +181,14 @@ public sealed class Renderer : IDisposable
         leaving = [];
     }
 
-    private void Prepare(SKCanvas canvas, SKRectI area, bool mayRehearse)
+    private void Prepare(SKCanvas canvas, Keeping? keeping)
     {
         hasNewWishes = false;
         foreach (var picture in wanted) images.Prefetch(picture);
 
         // A game that asks for pictures is loading, and can bear a long frame; only the very first is not to be held up.
-        // That comes on a black canvas, which the rehearsal leaves black, but it would touch one that holds a frame.
-        if (hasRehearsed || !mayRehearse || painter.Quads.Count == 0 || canvas.Context == null) return;
-        brush.Rehearse(canvas, area);
+        if (hasRehearsed || painter.Quads.Count == 0 || canvas.Context is not { } context) return;
+        brush.Rehearse(context, keeping?.ColorType ?? SKImageInfo.PlatformColorType, keeping?.Origin ?? GRSurfaceOrigin.TopLeft);
         hasRehearsed = true;
     }
 
@@ -213,6 +209,17 @@ public sealed class Renderer : IDisposable
         used.UnionWith(wanted);
         images.Release(picture => !used.Contains(picture) && (picture.Width * picture.Height > 200_000 || picture.Encoded != null
             || (wantedBefore.Contains(picture) && !shownUnasked.Contains(picture))));
+    }
+
+    internal readonly struct Diagnostics(Renderer renderer)
+    {
+        /// <summary>Frames painted only where they changed.</summary>
+        public int FramesKept => renderer.frames.FramesKept;
+
+        /// <summary>Frames in which the quads below those that changed came from the surface beneath.</summary>
+        public int FramesFromBeneath => renderer.frames.FramesFromBeneath;
+
+        public Texture? Held(PictureInfo picture) => renderer.images.Held(picture);
     }
 
     /// <summary>How a frame is drawn from the last: from a surface of its own, or over it on the canvas itself.</summary>

@@ -36,15 +36,16 @@ internal sealed class Texture : IDisposable
     /// On the processor, or once moved, on the graphics card alone. One that a page alone held is taken back from it, and
     /// one that was packed is unpacked.
     /// </summary>
-    public SKImage Image => image ?? (packed != null ? Unpack() : TakeBack());
+    public SKImage Image => Kept switch
+    {
+        Keeping.Unpacked => image!,
+        Keeping.Packed => Unpack(),
+        _ => TakeBack(),
+    };
 
     public SKRect Whole { get; }
 
-    /// <summary>False while a page alone holds the pixels.</summary>
-    public bool HoldsPixels => image != null || packed != null;
-
-    /// <summary>The pixels wait packed, and unpack when next drawn.</summary>
-    public bool IsPacked => packed != null;
+    public Keeping Kept => image != null ? Keeping.Unpacked : packed != null ? Keeping.Packed : Keeping.OnPage;
 
     /// <summary>Used by the renderers of many games at once, whose pages cannot stand in for it.</summary>
     public bool IsShared { get; set; }
@@ -226,5 +227,17 @@ internal sealed class Texture : IDisposable
     {
         var map = new OpacityMap(MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan()), bitmap.Width, bitmap.Height);
         return new(bitmap) { Ink = map.Ink, Solid = map.Solid, Hollow = map.Hollow, HasHardEdge = map.HasHardEdge };
+    }
+
+    /// <summary>How the pixels are kept.</summary>
+    public enum Keeping
+    {
+        Unpacked,
+
+        /// <summary>Until they are next drawn.</summary>
+        Packed,
+
+        /// <summary>A page of the atlas holds the only copy.</summary>
+        OnPage,
     }
 }

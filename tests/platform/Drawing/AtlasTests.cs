@@ -84,7 +84,7 @@ public sealed class AtlasTests
         using var file = pattern.Encode(SKEncodedImageFormat.Png, 100);
         using var texture = Texture.Decode(file, new(47, 33))!;
         if (isPackedFirst) texture.Pack();
-        Assert.Equal(isPackedFirst, texture.IsPacked);
+        Assert.Equal(isPackedFirst ? Texture.Keeping.Packed : Texture.Keeping.Unpacked, texture.Kept);
         using var untouched = Texture.Decode(file, new(47, 33))!;
         using var other = new Texture(Paint(30, 40, (_, _) => SKColors.Red));
         using var brush = new Brush();
@@ -92,12 +92,12 @@ public sealed class AtlasTests
         Quad QuadOf(Texture drawn) => new(drawn, drawn.Whole, Matrix3x2.CreateScale(isReduced ? 0.3f : 1.4f) * Matrix3x2.CreateTranslation(20.4f, 30), Color.White, screen);
 
         brush.Draw(canvas, [QuadOf(texture) with { Matrix = Matrix3x2.CreateTranslation(100, 100) }], [new(0, null)]);
-        Assert.False(texture.HoldsPixels, "The picture kept its own copy beside the page's.");
+        Assert.True(texture.Kept == Texture.Keeping.OnPage, "The picture kept its own copy beside the page's.");
         if (!isReduced)
         {
             for (var frame = 0; frame < 500; frame++) brush.Draw(canvas, [new Quad(other, other.Whole, Matrix3x2.Identity, Color.White, screen)], [new(0, null)]);
-            Assert.True(texture.HoldsPixels, "The picture's place was never given up.");
-            Assert.True(texture.IsPacked, "The pixels taken back from the page were kept unpacked.");
+            Assert.True(texture.Kept != Texture.Keeping.OnPage, "The picture's place was never given up.");
+            Assert.True(texture.Kept == Texture.Keeping.Packed, "The pixels taken back from the page were kept unpacked.");
         }
 
         using var again = Canvas(out var drawnAgain);

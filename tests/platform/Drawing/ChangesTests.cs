@@ -13,8 +13,7 @@ public sealed class ChangesTests
     {
         public Quad Quad => new(null, SKRect.Create(Width, Height), Matrix3x2.CreateTranslation(X, Y), new Color(255, Green, 255), view);
 
-        /// <summary>Its pixels and the one around them, where a quad's edge may round to.</summary>
-        public SKRectI Damage => SKRectI.Intersect(SKRectI.Inflate(SKRectI.Create(X, Y, Width, Height), 1, 1), view);
+        public SKRectI Damage => SKRectI.Intersect(SKRectI.Create(X, Y, Width, Height), view);
     }
 
     [Fact]
@@ -32,7 +31,7 @@ public sealed class ChangesTests
             // Their common pixels are among those of the card now in front.
             ("two cards turned their order", [back, card, other], [back, other, card], [card.Damage]),
             ("a card changed behind one that hides it", [back, card, back], [back, card with { Green = 0 }, back], []),
-            ("a card came partly beyond the view", [back], [back, card with { X = 380, Y = 380 }], [SKRectI.Create(379, 379, 21, 21)]),
+            ("a card came partly beyond the view", [back], [back, card with { X = 380, Y = 380 }], [SKRectI.Create(380, 380, 20, 20)]),
             ("far apart, they stay apart", [back, card, other with { X = 150 }], [back, card with { Green = 0 }, other with { X = 150, Green = 0 }],
                 [card.Damage, (other with { X = 150 }).Damage]),
             ("close, they join", [back, card, other with { X = 60, Y = 20 }], [back, card with { Green = 0 }, other with { X = 60, Y = 20, Green = 0 }],
@@ -44,7 +43,7 @@ public sealed class ChangesTests
             Find(changes, before);
             var pixels = Find(changes, after);
             Assert.True(damage.ToHashSet().SetEquals(changes.Damage), $"{what}: {string.Join(", ", changes.Damage)}");
-            Assert.Equal(damage.Sum(Changes.Size), pixels);
+            Assert.Equal(damage.Sum(area => area.PixelCount()), pixels);
         }
     }
 

@@ -25,8 +25,8 @@ public sealed class PictureKeepingTests
         bare.Engine.PrefetchPictures("cards/");
         Draw();
         Assert.True(Holds(plate) && Holds(icon) && Holds(shown));
-        Assert.True(renderer.Held(plate)!.IsPacked, "A picture decoded before it is drawn waits unpacked.");
-        Assert.False(renderer.Held(shown)!.HoldsPixels, "A picture drawn is held beside its page's copy.");
+        Assert.True(renderer.Diagnosis.Held(plate)!.Kept == Texture.Keeping.Packed, "A picture decoded before it is drawn waits unpacked.");
+        Assert.True(renderer.Diagnosis.Held(shown)!.Kept == Texture.Keeping.OnPage, "A picture drawn is held beside its page's copy.");
 
         bare.Engine.PrefetchPictures("tavern/");
         Draw();
@@ -37,8 +37,8 @@ public sealed class PictureKeepingTests
         Assert.True(Holds(shown), "A picture that the next screen shows without asking was let go.");
         Assert.True(Holds(icon), "A picture that no screen asks for was let go, and would be decoded again.");
         Assert.True(Holds(wall));
-        Assert.True(Atlas.IsLarge(renderer.Held(wall)!));
-        Assert.False(renderer.Held(wall)!.IsPacked, "A backdrop waits packed, and unpacking it would hold up the first frame that shows it.");
+        Assert.True(Atlas.IsLarge(renderer.Diagnosis.Held(wall)!));
+        Assert.True(renderer.Diagnosis.Held(wall)!.Kept != Texture.Keeping.Packed, "A backdrop waits packed, and unpacking it would hold up the first frame that shows it.");
 
         bare.Engine.PrefetchPictures("cards/");
         Assert.False(Holds(wall), "A large picture that the last screen asked for was kept.");
@@ -49,7 +49,7 @@ public sealed class PictureKeepingTests
             bare.Step();
         }
 
-        bool Holds(PictureInfo picture) => renderer.Held(picture) != null;
+        bool Holds(PictureInfo picture) => renderer.Diagnosis.Held(picture) != null;
 
         PictureInfo Find(string name) => bare.Engine.Assets.Pictures.Single(picture => picture.Name == name);
     }
@@ -69,14 +69,14 @@ public sealed class PictureKeepingTests
         var wall = bare.Engine.Assets.Pictures.Single(picture => picture.Name == "tavern/wall");
         var backdrop = bare.Add(new Sprite(wall.Name));
         renderer.Draw(surface.Canvas, SKRect.Create(270, 480));
-        Assert.True(renderer.Held(wall)?.Image.IsTextureBacked, "The backdrop's only copy is not on the graphics side.");
+        Assert.True(renderer.Diagnosis.Held(wall)?.Image.IsTextureBacked, "The backdrop's only copy is not on the graphics side.");
 
         // The graphics side's cache counts a texture that a picture holds only once the picture lets it go.
         gl.Context.Flush();
         var whileShown = CachedBytes();
         backdrop.Active = false;
         (bool Held, long Bytes)? announced = null;
-        renderer.PicturesReleased += () => announced = (renderer.Held(wall) != null, CachedBytes());
+        renderer.PicturesReleased += () => announced = (renderer.Diagnosis.Held(wall) != null, CachedBytes());
         bare.Engine.ReleaseUnusedAssets();
         renderer.Draw(surface.Canvas, SKRect.Create(270, 480));
         Assert.True(announced != null, "The release was not announced.");
@@ -119,7 +119,7 @@ public sealed class PictureKeepingTests
             if (!visited.Add(scene))
             {
                 missing.AddRange(from sprite in game.Engine.FindAll<Sprite>()
-                                 where sprite is { ActiveInScene: true, Source: { } source } && IsKept(source) && renderer.Held(source) == null
+                                 where sprite is { ActiveInScene: true, Source: { } source } && IsKept(source) && renderer.Diagnosis.Held(source) == null
                                  select $"{scene}: {sprite.Source!.Name}");
             }
             game.Settle();
