@@ -62,7 +62,7 @@ internal sealed unsafe class PartPresenter
     public bool Show(IReadOnlyList<SKRectI> areas, int height)
     {
         // Xlib's own handler would end the program, so the server's errors are waited for while this one is set. The driver
-        // waits for the server after each copy anyway, and the wait costs about 60 microseconds a frame.
+        // waits for the server after each copy anyway, and the wait costs about 30 microseconds a frame.
         wasRefused = false;
         var before = setErrorHandler(&Refuse);
 
