@@ -28,7 +28,7 @@ namespace Vaultkeep.Platform;
 /// there, where a clip cuts a quad, as Skia then hands over a smaller quad, or where a part of a picture is painted: in
 /// the tests at most 152 bytes of a frame of 300 by 540 pixels, by at most 2, which they allow up to one byte in 3,000.
 /// Painting each quad whole within a clip, and as a sprite where a clip cuts it, makes it exact too, but costs a busy
-/// frame nearly a third more where the driver runs on the processor.
+/// frame about a third more where the driver runs on the processor.
 /// The kept frame and the surface beneath are given up when the graphics context changes or the target's layout does (its
 /// size, or where the view lies on it), and on disposal. A screen that is not calm is painted whole, and so is a canvas
 /// whose caller says that it does not hold the last frame; the surface beneath stays through either, as the quads that it
